@@ -1,0 +1,7 @@
+namespace Marbles.Ecs.Tests;
+
+public class SmokeTests
+{
+    [Fact]
+    public void TheAssemblyLoads() => Assert.True(true);
+}
