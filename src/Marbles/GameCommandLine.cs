@@ -1,0 +1,78 @@
+using System.CommandLine;
+using System.CommandLine.Invocation;
+using System.Globalization;
+
+namespace Marbles;
+
+/// <summary>Parses the program's options into <see cref="GameOptions"/>.</summary>
+internal static class GameCommandLine
+{
+    /// <summary>Exit code for an unknown option or a bad value.</summary>
+    public const int UsageExitCode = 2;
+
+    /// <summary>
+    /// Parses <paramref name="args"/>. Returns the options to run with, or null together with the exit code when the
+    /// program should stop here (help was shown, or the command line was wrong and usage went to <paramref name="error"/>).
+    /// </summary>
+    public static GameOptions? Parse(string[] args, TextWriter output, TextWriter error, out int exitCode)
+    {
+        var binders = new List<Action<ParseResult, GameOptions>>();
+        var root = Build(binders);
+        var result = root.Parse(args);
+
+        if (result.Action is not null and not ParseErrorAction)
+        {
+            // --help (or --version): System.CommandLine prints it.
+            exitCode = result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+            return null;
+        }
+
+        if (result.Errors.Count > 0)
+        {
+            for (var i = 0; i < result.Errors.Count; i++)
+                error.WriteLine(result.Errors[i].Message);
+            error.WriteLine();
+            root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = error, Error = error });
+            exitCode = UsageExitCode;
+            return null;
+        }
+
+        var options = new GameOptions();
+        for (var i = 0; i < binders.Count; i++)
+            binders[i](result, options);
+        exitCode = 0;
+        return options;
+    }
+
+    private static RootCommand Build(List<Action<ParseResult, GameOptions>> binders)
+    {
+        var root = new RootCommand("Marbles: roll the ball, gather the marbles, reach the goal.");
+
+        // One line per option: the option and the property of GameOptions it fills.
+        Add(root, binders, new Option<bool>("--headless") { Description = "Run without a window." }, (o, v) => o.Headless = v);
+        Add(root, binders, NonNegative(new Option<int?>("--frames") { Description = "Quit after N frames.", HelpName = "N" }), (o, v) => o.Frames = v);
+        Add(root, binders, new Option<string?>("--data-dir") { Description = "Folder for preferences and logs (default: the per-user data folder, or $MARBLES_DATA_DIR).", HelpName = "DIR" }, (o, v) => o.DataDir = v);
+        Add(root, binders, new Option<List<string>>("--exec") { Description = "Run a console command after start-up; repeatable. Its output goes to standard output.", HelpName = "\"command args\"" }, (o, v) => o.Exec = v ?? []);
+
+        return root;
+    }
+
+    private static void Add<T>(RootCommand root, List<Action<ParseResult, GameOptions>> binders, Option<T> option, Action<GameOptions, T?> bind)
+    {
+        root.Options.Add(option);
+        binders.Add((result, options) => bind(options, result.GetValue(option)));
+    }
+
+    private static Option<int?> NonNegative(Option<int?> option)
+    {
+        option.CustomParser = result =>
+        {
+            var token = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            if (int.TryParse(token, NumberStyles.None, CultureInfo.InvariantCulture, out var value))
+                return value;
+            result.AddError($"{option.Name} expects a whole number, 0 or more; got \"{token}\".");
+            return null;
+        };
+        return option;
+    }
+}
