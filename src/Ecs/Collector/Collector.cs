@@ -1,0 +1,133 @@
+namespace Marbles.Ecs;
+
+/// <summary>Gathers the entities of one or more groups on chosen events, each at most once until cleared, retaining them meanwhile.</summary>
+public sealed class Collector<TEntity>
+    where TEntity : Entity
+{
+    private readonly Group<TEntity>[] _groups;
+    private readonly GroupEvent[] _groupEvents;
+    private readonly GroupChanged<TEntity> _onChanged;
+    private readonly GroupUpdated<TEntity> _onUpdated;
+    private readonly int _slotId;
+    private TEntity[] _entities = new TEntity[16];
+    private int _count;
+    private bool _active;
+
+    /// <summary>Gathers <paramref name="group"/> on <paramref name="groupEvent"/>.</summary>
+    public Collector(Group<TEntity> group, GroupEvent groupEvent)
+        : this([group], [groupEvent])
+    {
+    }
+
+    /// <summary>Gathers each group on the event at the same position; active at once.</summary>
+    public Collector(Group<TEntity>[] groups, GroupEvent[] groupEvents)
+    {
+        if (groups.Length == 0 || groups.Length != groupEvents.Length)
+        {
+            throw new EcsException("Unbalanced count with groups (" + groups.Length + ") and group events (" + groupEvents.Length + ").",
+                "Group and group event count must be equal and at least one.");
+        }
+
+        _groups = groups;
+        _groupEvents = groupEvents;
+        _onChanged = OnChanged;
+        _onUpdated = OnUpdated;
+        _slotId = groups[0].CollectorSlot();
+        Activate();
+    }
+
+    /// <summary>Number of gathered entities.</summary>
+    public int Count => _count;
+
+    /// <summary>The gathered entities in the order they were gathered.</summary>
+    public ReadOnlySpan<TEntity> CollectedEntities => new(_entities, 0, _count);
+
+    /// <summary>Starts gathering (again); a fresh collector is already active.</summary>
+    public void Activate()
+    {
+        if (_active)
+            return;
+        _active = true;
+        for (var i = 0; i < _groups.Length; i++)
+        {
+            var group = _groups[i];
+            var groupEvent = _groupEvents[i];
+            if (groupEvent != GroupEvent.Removed)
+            {
+                group.OnEntityAdded += _onChanged;
+                group.OnEntityUpdated += _onUpdated;
+            }
+
+            if (groupEvent != GroupEvent.Added)
+                group.OnEntityRemoved += _onChanged;
+        }
+    }
+
+    /// <summary>Stops gathering and releases what was gathered.</summary>
+    public void Deactivate()
+    {
+        if (!_active)
+            return;
+        _active = false;
+        for (var i = 0; i < _groups.Length; i++)
+        {
+            var group = _groups[i];
+            group.OnEntityAdded -= _onChanged;
+            group.OnEntityUpdated -= _onUpdated;
+            group.OnEntityRemoved -= _onChanged;
+        }
+
+        ClearCollectedEntities();
+    }
+
+    /// <summary>Copies the gathered entities into <paramref name="buffer"/> (cleared first) and returns it.</summary>
+    public List<TEntity> GetCollectedEntities(List<TEntity> buffer)
+    {
+        buffer.Clear();
+        for (var i = 0; i < _count; i++)
+            buffer.Add(_entities[i]);
+        return buffer;
+    }
+
+    /// <summary>Releases and forgets every gathered entity.</summary>
+    public void ClearCollectedEntities()
+    {
+        // Count down so an exception mid-way leaves a consistent prefix.
+        while (_count > 0)
+        {
+            var entity = _entities[--_count];
+            _entities[_count] = null!;
+            entity.SetSlot(_slotId, 0);
+            entity.Release(this);
+        }
+    }
+
+    /// <inheritdoc />
+    public override string ToString()
+    {
+        var text = new System.Text.StringBuilder("Collector(");
+        for (var i = 0; i < _groups.Length; i++)
+        {
+            if (i > 0)
+                text.Append(", ");
+            text.Append(_groups[i]);
+        }
+
+        return text.Append(')').ToString();
+    }
+
+    private void OnChanged(Group<TEntity> group, TEntity entity, int index, IComponent component) => Collect(entity);
+
+    private void OnUpdated(Group<TEntity> group, TEntity entity, int index, IComponent previous, IComponent component) => Collect(entity);
+
+    private void Collect(TEntity entity)
+    {
+        if (entity.GetSlot(_slotId) != 0)
+            return;
+        if (_count == _entities.Length)
+            Array.Resize(ref _entities, _entities.Length * 2);
+        _entities[_count++] = entity;
+        entity.SetSlot(_slotId, _count);
+        entity.Retain(this);
+    }
+}

@@ -1,0 +1,89 @@
+using System.Runtime.CompilerServices;
+
+namespace Marbles.Ecs;
+
+public partial class Context<TEntity>
+{
+    private readonly Dictionary<IMatcher<TEntity>, Group<TEntity>> _groups = new();
+    private readonly List<Group<TEntity>>?[] _groupsForIndex;
+    private PendingChange[] _pending = new PendingChange[16];
+    private int _pendingCount;
+    private int _slotCount;
+
+    int IEntityHost.SlotCount => _slotCount;
+
+    /// <summary>The group of entities matching <paramref name="matcher"/>, created on first request and cached.</summary>
+    public Group<TEntity> GetGroup(IMatcher<TEntity> matcher)
+    {
+        if (_groups.TryGetValue(matcher, out var group))
+            return group;
+        group = new Group<TEntity>(this, matcher);
+        for (var i = 0; i < _count; i++)
+            group.Update(_entities[i]);
+        _groups.Add(matcher, group);
+        var indices = matcher.Indices;
+        for (var i = 0; i < indices.Length; i++)
+            (_groupsForIndex[indices[i]] ??= []).Add(group);
+        OnGroupCreated?.Invoke(this, group);
+        return group;
+    }
+
+    /// <summary>Hands out a membership slot on this context's entities (used by groups and collectors).</summary>
+    internal int AllocateSlot() => _slotCount++;
+
+    void IEntityHost.ComponentAdded(Entity entity, int index, IComponent component) =>
+        MembershipChanged(Unsafe.As<TEntity>(entity), index, component);
+
+    void IEntityHost.ComponentRemoved(Entity entity, int index, IComponent component) =>
+        MembershipChanged(Unsafe.As<TEntity>(entity), index, component);
+
+    void IEntityHost.ComponentReplaced(Entity entity, int index, IComponent previous, IComponent component)
+    {
+        var groups = _groupsForIndex[index];
+        if (groups is null)
+            return;
+        var typed = Unsafe.As<TEntity>(entity);
+        for (var i = 0; i < groups.Count; i++)
+        {
+            var group = groups[i];
+            if (group.ContainsEntity(typed))
+                group.RaiseUpdated(typed, index, previous, component);
+        }
+    }
+
+    // Every group's membership is settled before any observer hears of it, so observers see consistent groups.
+    private void MembershipChanged(TEntity entity, int index, IComponent component)
+    {
+        var groups = _groupsForIndex[index];
+        if (groups is null)
+            return;
+        var start = _pendingCount;
+        try
+        {
+            for (var i = 0; i < groups.Count; i++)
+            {
+                var change = groups[i].Update(entity);
+                if (change == GroupChange.None)
+                    continue;
+                if (_pendingCount == _pending.Length)
+                    Array.Resize(ref _pending, _pending.Length * 2);
+                _pending[_pendingCount++] = new PendingChange(groups[i], change);
+            }
+
+            var end = _pendingCount;
+            for (var i = start; i < end; i++)
+            {
+                var pending = _pending[i];
+                pending.Group.Raise(pending.Change, entity, index, component);
+            }
+        }
+        finally
+        {
+            for (var i = start; i < _pendingCount; i++)
+                _pending[i] = default;
+            _pendingCount = start;
+        }
+    }
+
+    private readonly record struct PendingChange(Group<TEntity> Group, GroupChange Change);
+}

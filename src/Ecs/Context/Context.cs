@@ -1,0 +1,188 @@
+using System.Runtime.CompilerServices;
+
+namespace Marbles.Ecs;
+
+/// <summary>Creates, holds and recycles the entities of one kind, and keeps their groups up to date.</summary>
+public partial class Context<TEntity> : IContext, IEntityHost
+    where TEntity : Entity
+{
+    private readonly int _startCreationIndex;
+    private readonly Func<TEntity> _entityFactory;
+    private readonly bool _safeRetain;
+    private readonly Stack<TEntity> _reusableEntities = new();
+    private readonly HashSet<TEntity> _retainedEntities = new(ReferenceEqualityComparer.Instance);
+    private TEntity[] _entities = new TEntity[64];
+    private int _count;
+    private int _creationIndex;
+    private TEntity[]? _entitiesCache;
+
+    /// <summary>Creates a context; <paramref name="safeReferenceCounting"/> records every owner that retains an entity.</summary>
+    public Context(int totalComponents, int startCreationIndex, ContextInfo? contextInfo, Func<TEntity> entityFactory,
+        bool safeReferenceCounting = true)
+    {
+        contextInfo ??= ContextInfo.Unnamed("Unnamed Context", totalComponents);
+        if (contextInfo.ComponentNames.Length != totalComponents)
+        {
+            throw new ContextException(
+                "Invalid ContextInfo for '" + contextInfo.Name + "'!\nExpected " + totalComponents + " component names but got "
+                + contextInfo.ComponentNames.Length + ".",
+                "The lookup must name every component index of the context.");
+        }
+
+        TotalComponents = totalComponents;
+        ContextInfo = contextInfo;
+        _startCreationIndex = startCreationIndex;
+        _creationIndex = startCreationIndex;
+        _entityFactory = entityFactory;
+        _safeRetain = safeReferenceCounting;
+        ComponentPools = new Stack<IComponent>[totalComponents];
+        for (var i = 0; i < totalComponents; i++)
+            ComponentPools[i] = new Stack<IComponent>();
+        _groupsForIndex = new List<Group<TEntity>>?[totalComponents];
+    }
+
+    /// <summary>Raised after an entity was created.</summary>
+    public event ContextEntityChanged<TEntity>? OnEntityCreated;
+
+    /// <summary>Raised before an entity's components are removed on destruction.</summary>
+    public event ContextEntityChanged<TEntity>? OnEntityWillBeDestroyed;
+
+    /// <summary>Raised after an entity was destroyed.</summary>
+    public event ContextEntityChanged<TEntity>? OnEntityDestroyed;
+
+    /// <summary>Raised after a new group was created.</summary>
+    public event ContextGroupChanged<TEntity>? OnGroupCreated;
+
+    /// <inheritdoc />
+    public ContextInfo ContextInfo { get; }
+
+    /// <inheritdoc />
+    public int TotalComponents { get; }
+
+    /// <inheritdoc />
+    public int Count => _count;
+
+    /// <inheritdoc />
+    public int ReusableEntitiesCount => _reusableEntities.Count;
+
+    /// <inheritdoc />
+    public int RetainedEntitiesCount => _retainedEntities.Count;
+
+    /// <inheritdoc />
+    public Stack<IComponent>[] ComponentPools { get; }
+
+    /// <summary>A fresh or recycled entity, retained by the context until destroyed.</summary>
+    public TEntity CreateEntity()
+    {
+        var entity = _reusableEntities.Count > 0 ? _reusableEntities.Pop() : _entityFactory();
+        entity.Initialize(this, _creationIndex++, TotalComponents, ComponentPools, ContextInfo, _safeRetain);
+        if (_count == _entities.Length)
+            Array.Resize(ref _entities, _entities.Length * 2);
+        entity.ContextSlot = _count;
+        _entities[_count++] = entity;
+        _entitiesCache = null;
+        entity.Retain(this);
+        OnEntityCreated?.Invoke(this, entity);
+        return entity;
+    }
+
+    /// <summary>True when the entity is a live entity of this context.</summary>
+    public bool HasEntity(TEntity entity)
+    {
+        var slot = entity.ContextSlot;
+        return entity.IsEnabled && slot < _count && ReferenceEquals(_entities[slot], entity);
+    }
+
+    /// <summary>A snapshot array of the live entities, cached until one is created or destroyed.</summary>
+    public TEntity[] GetEntities() => _entitiesCache ??= _entities.AsSpan(0, _count).ToArray();
+
+    /// <summary>Copies the live entities into <paramref name="buffer"/> (cleared first) and returns it.</summary>
+    public List<TEntity> GetEntities(List<TEntity> buffer)
+    {
+        buffer.Clear();
+        for (var i = 0; i < _count; i++)
+            buffer.Add(_entities[i]);
+        return buffer;
+    }
+
+    /// <inheritdoc />
+    public void DestroyAllEntities()
+    {
+        // Destroy from the end: each destruction swap-removes, so the front stays put.
+        while (_count > 0)
+            _entities[_count - 1].Destroy();
+    }
+
+    /// <inheritdoc />
+    public void ResetCreationIndex() => _creationIndex = _startCreationIndex;
+
+    /// <inheritdoc />
+    public void Reset()
+    {
+        DestroyAllEntities();
+        ResetCreationIndex();
+    }
+
+    /// <inheritdoc />
+    public void ClearComponentPools()
+    {
+        for (var i = 0; i < ComponentPools.Length; i++)
+            ComponentPools[i].Clear();
+    }
+
+    /// <summary>Empties the pool of spare records of one component.</summary>
+    public void ClearComponentPool(int index) => ComponentPools[index].Clear();
+
+    /// <inheritdoc />
+    public override string ToString() => ContextInfo.Name;
+
+    void IEntityHost.DestroyRequested(Entity entity)
+    {
+        var typed = Unsafe.As<TEntity>(entity);
+        if (!HasEntity(typed))
+        {
+            throw new ContextException("The context " + this + " does not contain " + entity + "!",
+                "The entity was destroyed already or belongs to another context.");
+        }
+
+        var slot = typed.ContextSlot;
+        var last = --_count;
+        if (slot != last)
+        {
+            var moved = _entities[last];
+            _entities[slot] = moved;
+            moved.ContextSlot = slot;
+        }
+
+        _entities[last] = null!;
+        _entitiesCache = null;
+        OnEntityWillBeDestroyed?.Invoke(this, typed);
+        typed.InternalDestroy();
+        OnEntityDestroyed?.Invoke(this, typed);
+        if (typed.RetainCount == 1)
+        {
+            // Only the context holds it: straight back to the reusable stack.
+            _reusableEntities.Push(typed);
+            typed.Release(this);
+        }
+        else
+        {
+            _retainedEntities.Add(typed);
+            typed.Release(this);
+        }
+    }
+
+    void IEntityHost.Released(Entity entity)
+    {
+        var typed = Unsafe.As<TEntity>(entity);
+        if (entity.IsEnabled)
+        {
+            throw new EntityRetainException("Cannot release " + entity + "!",
+                "Its last holder let go while it is alive; the context itself holds every live entity until it is destroyed.");
+        }
+
+        // Reached only for entities that outlived their destruction in some holder.
+        if (_retainedEntities.Remove(typed))
+            _reusableEntities.Push(typed);
+    }
+}

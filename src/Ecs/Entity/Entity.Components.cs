@@ -1,0 +1,165 @@
+namespace Marbles.Ecs;
+
+public partial class Entity
+{
+    /// <summary>Adds a component; adding one the entity already holds is an error.</summary>
+    public void AddComponent(int index, IComponent component)
+    {
+        if (!IsEnabled)
+            throw new EntityDestroyedException("Cannot add component '" + _contextInfo.NameOf(index) + "' to " + this + "!");
+        if (_components[index] is not null)
+        {
+            throw new EntityComponentException(index,
+                "Cannot add component '" + _contextInfo.NameOf(index) + "' to " + this + "!",
+                "You should check if an entity already has the component before adding it or use entity.ReplaceComponent().");
+        }
+
+        _components[index] = component;
+        ComponentsChanged();
+        _host.ComponentAdded(this, index, component);
+    }
+
+    /// <summary>Removes a component; removing an absent one is an error. The record goes back to its pool.</summary>
+    public void RemoveComponent(int index)
+    {
+        if (!IsEnabled)
+            throw new EntityDestroyedException("Cannot remove component '" + _contextInfo.NameOf(index) + "' from " + this + "!");
+        if (_components[index] is null)
+        {
+            throw new EntityComponentException(index,
+                "Cannot remove component '" + _contextInfo.NameOf(index) + "' from " + this + "!",
+                "You should check if an entity has the component before removing it.");
+        }
+
+        ReplaceInternal(index, null);
+    }
+
+    /// <summary>Replaces the held component (or adds it when absent); null removes it if held.</summary>
+    public void ReplaceComponent(int index, IComponent? component)
+    {
+        if (!IsEnabled)
+            throw new EntityDestroyedException("Cannot replace component '" + _contextInfo.NameOf(index) + "' on " + this + "!");
+        if (_components[index] is not null)
+            ReplaceInternal(index, component);
+        else if (component is not null)
+            AddComponent(index, component);
+    }
+
+    /// <summary>The component at <paramref name="index"/>; reading an absent one is an error.</summary>
+    public IComponent GetComponent(int index) =>
+        _components[index] ?? throw new EntityComponentException(index,
+            "Cannot get component '" + _contextInfo.NameOf(index) + "' from " + this + "!",
+            "You should check if an entity has the component before getting it.");
+
+    /// <summary>True when the entity holds the component at <paramref name="index"/>.</summary>
+    public bool HasComponent(int index) => _components[index] is not null;
+
+    /// <summary>True when the entity holds every one of the components.</summary>
+    public bool HasComponents(int[] indices)
+    {
+        for (var i = 0; i < indices.Length; i++)
+        {
+            if (_components[indices[i]] is null)
+                return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>True when the entity holds at least one of the components.</summary>
+    public bool HasAnyComponent(int[] indices)
+    {
+        for (var i = 0; i < indices.Length; i++)
+        {
+            if (_components[indices[i]] is not null)
+                return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>The held components in index order (cached until they change).</summary>
+    public IComponent[] GetComponents()
+    {
+        if (_componentsCache is not null)
+            return _componentsCache;
+        var list = new List<IComponent>();
+        for (var i = 0; i < _components.Length; i++)
+        {
+            if (_components[i] is { } component)
+                list.Add(component);
+        }
+
+        return _componentsCache = list.ToArray();
+    }
+
+    /// <summary>The lookup indices of the held components (cached until they change).</summary>
+    public int[] GetComponentIndices()
+    {
+        if (_indicesCache is not null)
+            return _indicesCache;
+        var list = new List<int>();
+        for (var i = 0; i < _components.Length; i++)
+        {
+            if (_components[i] is not null)
+                list.Add(i);
+        }
+
+        return _indicesCache = list.ToArray();
+    }
+
+    /// <summary>Removes every component, in index order.</summary>
+    public void RemoveAllComponents()
+    {
+        if (!IsEnabled)
+            throw new EntityDestroyedException("Cannot remove all components from " + this + "!");
+        RemoveAllComponentsInternal();
+    }
+
+    /// <summary>The spare records of the component at <paramref name="index"/>.</summary>
+    public Stack<IComponent> GetComponentPool(int index) => _componentPools[index];
+
+    /// <summary>A spare record from the pool of <paramref name="index"/>, or a new one when the pool is empty.</summary>
+    public T CreateComponent<T>(int index)
+        where T : class, IComponent, new()
+    {
+        var pool = _componentPools[index];
+        return pool.Count > 0 ? (T)pool.Pop() : new T();
+    }
+
+    private void RemoveAllComponentsInternal()
+    {
+        _toStringCache = null;
+        for (var i = 0; i < _components.Length; i++)
+        {
+            if (_components[i] is not null)
+                ReplaceInternal(i, null);
+        }
+    }
+
+    private void ReplaceInternal(int index, IComponent? component)
+    {
+        var previous = _components[index]!;
+        if (!ReferenceEquals(component, previous))
+        {
+            _components[index] = component;
+            ComponentsChanged();
+            if (component is not null)
+                _host.ComponentReplaced(this, index, previous, component);
+            else
+                _host.ComponentRemoved(this, index, previous);
+            _componentPools[index].Push(previous);
+        }
+        else
+        {
+            _host.ComponentReplaced(this, index, previous, component);
+        }
+    }
+
+    private void ComponentsChanged()
+    {
+        _componentsCache = null;
+        _indicesCache = null;
+        _toStringCache = null;
+    }
+}

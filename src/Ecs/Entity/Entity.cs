@@ -1,0 +1,93 @@
+namespace Marbles.Ecs;
+
+/// <summary>An entity of a context: components in an array indexed by lookup index.</summary>
+public partial class Entity
+{
+    private IEntityHost _host = null!;
+    private IComponent?[] _components = [];
+    private Stack<IComponent>[] _componentPools = [];
+    private ContextInfo _contextInfo = null!;
+    private int[] _slots = [];
+    private IComponent[]? _componentsCache;
+    private int[]? _indicesCache;
+    private string? _toStringCache;
+
+    /// <summary>Unique within its context until the context's creation index is reset.</summary>
+    public int CreationIndex { get; private set; }
+
+    /// <summary>False once destroyed; a destroyed entity accepts no changes.</summary>
+    public bool IsEnabled { get; private set; }
+
+    /// <summary>Number of component slots, the context's component count.</summary>
+    public int TotalComponents => _components.Length;
+
+    /// <summary>Names and types of the context's components.</summary>
+    public ContextInfo ContextInfo => _contextInfo;
+
+    /// <summary>The context's stacks of spare component records, one per lookup index.</summary>
+    public Stack<IComponent>[] ComponentPools => _componentPools;
+
+    /// <summary>Position in the context's dense entity array.</summary>
+    internal int ContextSlot { get; set; }
+
+    internal void Initialize(IEntityHost host, int creationIndex, int totalComponents, Stack<IComponent>[] componentPools,
+        ContextInfo contextInfo, bool safeRetain)
+    {
+        _host = host;
+        CreationIndex = creationIndex;
+        if (_components.Length != totalComponents)
+            _components = new IComponent?[totalComponents];
+        _componentPools = componentPools;
+        _contextInfo = contextInfo;
+        _safeRetain = safeRetain;
+        _toStringCache = null;
+        IsEnabled = true;
+    }
+
+    /// <summary>Destroys the entity: removes every component (observers see each removal), then lets the context recycle it.</summary>
+    public void Destroy()
+    {
+        if (!IsEnabled)
+            throw new EntityDestroyedException("Cannot destroy " + this + "!");
+        _host.DestroyRequested(this);
+    }
+
+    internal void InternalDestroy()
+    {
+        IsEnabled = false;
+        RemoveAllComponentsInternal();
+    }
+
+    /// <summary>Membership marker of a group or collector: position + 1, or 0 when not a member.</summary>
+    internal int GetSlot(int id) => id < _slots.Length ? _slots[id] : 0;
+
+    internal void SetSlot(int id, int value)
+    {
+        if (id >= _slots.Length)
+            Array.Resize(ref _slots, Math.Max(id + 1, _host.SlotCount));
+        _slots[id] = value;
+    }
+
+    /// <summary>"Entity_7(Active, Marble)", cached until the components change.</summary>
+    public override string ToString()
+    {
+        if (_toStringCache is not null)
+            return _toStringCache;
+        var text = new System.Text.StringBuilder();
+        text.Append("Entity_").Append(CreationIndex).Append('(');
+        var first = true;
+        for (var i = 0; i < _components.Length; i++)
+        {
+            if (_components[i] is null)
+                continue;
+            if (!first)
+                text.Append(", ");
+            text.Append(_contextInfo.NameOf(i));
+            first = false;
+        }
+
+        text.Append(')');
+        _toStringCache = text.ToString();
+        return _toStringCache;
+    }
+}

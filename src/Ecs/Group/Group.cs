@@ -1,0 +1,141 @@
+namespace Marbles.Ecs;
+
+/// <summary>The entities of a context that match a matcher, kept up to date as components change; a dense array with swap-remove.</summary>
+public sealed partial class Group<TEntity>
+    where TEntity : Entity
+{
+    private readonly Context<TEntity> _context;
+    private readonly int _slotId;
+    private TEntity[] _entities = new TEntity[16];
+    private int _count;
+    private int _version;
+    private TEntity[]? _entitiesCache;
+
+    internal Group(Context<TEntity> context, IMatcher<TEntity> matcher)
+    {
+        _context = context;
+        Matcher = matcher;
+        _slotId = context.AllocateSlot();
+    }
+
+    /// <summary>Raised after an entity entered the group.</summary>
+    public event GroupChanged<TEntity>? OnEntityAdded;
+
+    /// <summary>Raised after an entity left the group.</summary>
+    public event GroupChanged<TEntity>? OnEntityRemoved;
+
+    /// <summary>Raised after a member's watched component was replaced.</summary>
+    public event GroupUpdated<TEntity>? OnEntityUpdated;
+
+    /// <summary>The matcher that decides membership.</summary>
+    public IMatcher<TEntity> Matcher { get; }
+
+    /// <summary>Number of member entities.</summary>
+    public int Count => _count;
+
+    /// <summary>A membership slot for a collector over this group's context.</summary>
+    internal int CollectorSlot() => _context.AllocateSlot();
+
+    /// <summary>True when the entity is a member.</summary>
+    public bool ContainsEntity(TEntity entity) => entity.GetSlot(_slotId) != 0;
+
+    /// <summary>The members, valid until the group next changes; iterate this for speed.</summary>
+    public ReadOnlySpan<TEntity> AsSpan() => new(_entities, 0, _count);
+
+    /// <summary>Iterates the members; changing the group while iterating is an error (copy with GetEntities(buffer) first).</summary>
+    public Enumerator GetEnumerator() => new(this);
+
+    /// <summary>Copies the members into <paramref name="buffer"/> (cleared first) and returns it.</summary>
+    public List<TEntity> GetEntities(List<TEntity> buffer)
+    {
+        buffer.Clear();
+        if (buffer.Capacity < _count)
+            buffer.Capacity = _count;
+        for (var i = 0; i < _count; i++)
+            buffer.Add(_entities[i]);
+        return buffer;
+    }
+
+    /// <summary>A snapshot array of the members, cached until the group changes.</summary>
+    public TEntity[] GetEntities() => _entitiesCache ??= AsSpan().ToArray();
+
+    /// <summary>The only member, or null when empty; more than one member is an error.</summary>
+    public TEntity? GetSingleEntity() => _count switch
+    {
+        0 => null,
+        1 => _entities[0],
+        _ => throw new GroupSingleEntityException(ToString(), _count),
+    };
+
+    /// <summary>Drops every subscriber of the three events.</summary>
+    public void RemoveAllEventHandlers()
+    {
+        OnEntityAdded = null;
+        OnEntityRemoved = null;
+        OnEntityUpdated = null;
+    }
+
+    /// <inheritdoc />
+    public override string ToString() => "Group(" + Matcher + ")";
+
+    /// <summary>Adds or removes the entity without raising events; returns the change made.</summary>
+    internal GroupChange Update(TEntity entity)
+    {
+        var member = entity.GetSlot(_slotId) != 0;
+        // While being destroyed an entity only leaves groups (a none-of condition must not pull it back in).
+        if (!member && !entity.IsEnabled)
+            return GroupChange.None;
+        var matches = Matcher.Matches(entity);
+        if (matches == member)
+            return GroupChange.None;
+        if (matches)
+            Add(entity);
+        else
+            Remove(entity);
+        return matches ? GroupChange.Added : GroupChange.Removed;
+    }
+
+    internal void Raise(GroupChange change, TEntity entity, int index, IComponent component)
+    {
+        if (change == GroupChange.Added)
+            OnEntityAdded?.Invoke(this, entity, index, component);
+        else
+            OnEntityRemoved?.Invoke(this, entity, index, component);
+    }
+
+    internal void RaiseUpdated(TEntity entity, int index, IComponent previous, IComponent component)
+    {
+        OnEntityUpdated?.Invoke(this, entity, index, previous, component);
+    }
+
+    private void Add(TEntity entity)
+    {
+        if (_count == _entities.Length)
+            Array.Resize(ref _entities, _entities.Length * 2);
+        _entities[_count++] = entity;
+        entity.SetSlot(_slotId, _count);
+        Changed();
+    }
+
+    private void Remove(TEntity entity)
+    {
+        var at = entity.GetSlot(_slotId) - 1;
+        var last = --_count;
+        if (at != last)
+        {
+            var moved = _entities[last];
+            _entities[at] = moved;
+            moved.SetSlot(_slotId, at + 1);
+        }
+
+        _entities[last] = null!;
+        entity.SetSlot(_slotId, 0);
+        Changed();
+    }
+
+    private void Changed()
+    {
+        _version++;
+        _entitiesCache = null;
+    }
+}

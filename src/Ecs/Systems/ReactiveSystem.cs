@@ -1,0 +1,77 @@
+namespace Marbles.Ecs;
+
+/// <summary>Runs its work over the entities its trigger gathered since the last run and its filter still accepts.</summary>
+public abstract class ReactiveSystem<TEntity> : IReactiveSystem
+    where TEntity : Entity
+{
+    private readonly Collector<TEntity> _collector;
+    private readonly List<TEntity> _buffer = [];
+    private string? _text;
+
+    /// <summary>Builds the collector from <see cref="GetTrigger"/>; it gathers from now on, whether or not the system runs.</summary>
+    protected ReactiveSystem(Context<TEntity> context)
+    {
+        // The trigger is part of the system's declaration and must not depend on the subclass's own fields.
+#pragma warning disable CA2214
+        _collector = GetTrigger(context);
+#pragma warning restore CA2214
+    }
+
+    /// <summary>Uses a collector made elsewhere.</summary>
+    protected ReactiveSystem(Collector<TEntity> collector)
+    {
+        _collector = collector;
+    }
+
+    /// <summary>The collector that decides which changes wake the system.</summary>
+    protected abstract Collector<TEntity> GetTrigger(Context<TEntity> context);
+
+    /// <summary>Re-checks an entity when the system runs: its state then, not when it was gathered.</summary>
+    protected abstract bool Filter(TEntity entity);
+
+    /// <summary>The work, over the kept entities in gathering order.</summary>
+    protected abstract void Execute(List<TEntity> entities);
+
+    /// <inheritdoc />
+    public void Activate() => _collector.Activate();
+
+    /// <inheritdoc />
+    public void Deactivate() => _collector.Deactivate();
+
+    /// <inheritdoc />
+    public void Clear() => _collector.ClearCollectedEntities();
+
+    /// <summary>Filters what was gathered, empties the collector and runs the work; an exception still releases the batch, which is not offered again.</summary>
+    public void Execute()
+    {
+        if (_collector.Count == 0)
+            return;
+        try
+        {
+            var collected = _collector.CollectedEntities;
+            for (var i = 0; i < collected.Length; i++)
+            {
+                var entity = collected[i];
+                if (Filter(entity))
+                {
+                    entity.Retain(this);
+                    _buffer.Add(entity);
+                }
+            }
+
+            _collector.ClearCollectedEntities();
+            if (_buffer.Count != 0)
+                Execute(_buffer);
+        }
+        finally
+        {
+            _collector.ClearCollectedEntities();
+            for (var i = 0; i < _buffer.Count; i++)
+                _buffer[i].Release(this);
+            _buffer.Clear();
+        }
+    }
+
+    /// <inheritdoc />
+    public override string ToString() => _text ??= "ReactiveSystem(" + GetType().Name + ")";
+}

@@ -1,0 +1,5 @@
+namespace Marbles.Ecs.Tests.Fixtures;
+
+public sealed class TestEntity : Entity
+{
+}
