@@ -1,4 +1,6 @@
+using Marbles.Engine.DevConsole;
 using Marbles.Engine.Logging;
+using Marbles.Engine.Preferences;
 using Marbles.Engine.Scenes;
 using Marbles.Engine.Time;
 
@@ -15,6 +17,7 @@ public sealed class EngineRuntime
     public EngineRuntime(Log? log = null)
     {
         Log = log ?? new Log();
+        Console = new DeveloperConsole(Log);
         Lifecycle = new Lifecycle(this);
         ActiveScene = new Scene(this, "Untitled") { IsLoaded = true };
         _scenes.Add(ActiveScene);
@@ -25,6 +28,12 @@ public sealed class EngineRuntime
     public Log Log { get; }
 
     public Lifecycle Lifecycle { get; }
+
+    /// <summary>The per-user preferences. In memory until the program puts the store opened from the data folder here.</summary>
+    public PreferenceStore Preferences { get; set; } = new();
+
+    /// <summary>The developer console; services register their commands here.</summary>
+    public DeveloperConsole Console { get; }
 
     /// <summary>New objects belong to this scene.</summary>
     public Scene ActiveScene { get; private set; }

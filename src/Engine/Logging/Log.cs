@@ -48,7 +48,7 @@ public interface ILogSink
 public sealed class ConsoleLogSink : ILogSink
 {
     public void Write(LogLevel level, string source, string message) =>
-        System.Console.Error.WriteLine($"[{level}] {source}: {message}");
+        System.Console.Error.WriteLine(LogLine.Format(level, source, message));
 }
 
 /// <summary>Keeps log lines in memory, for tests.</summary>
