@@ -1,17 +1,37 @@
 using Marbles.Engine;
+using Marbles.Engine.Logging;
+using Marbles.Engine.Preferences;
 
 namespace Marbles;
 
 /// <summary>Starts the engine with the parsed options and runs it until the game quits.</summary>
 internal static class GameStartup
 {
-    public static int Run(GameOptions options, TextWriter output, TextWriter error)
+    /// <summary>Exit code when an --exec command failed; the game still ran.</summary>
+    public const int ExecFailedExitCode = 1;
+
+    private const string LogSource = "Program";
+
+    /// <summary>Runs the game; cancelling <paramref name="quit"/> quits it the normal way, flushing the preferences.</summary>
+    public static int Run(GameOptions options, TextWriter output, TextWriter error, CancellationToken quit, Func<string, string?>? environment = null)
     {
-        _ = output;
-        _ = error;
-        var runtime = new EngineRuntime();
-        _ = runtime;
-        _ = options;
-        return 0;
+        var dataFolder = DataFolder.Resolve(options.DataDir, environment ?? Environment.GetEnvironmentVariable);
+        var log = new Log();
+        var errorSink = new TextWriterLogSink(error);
+        log.AddSink(errorSink);
+        using var fileSink = FileLogSink.TryOpen(dataFolder, out var problem);
+        if (fileSink is not null)
+            log.AddSink(fileSink);
+        else
+            log.Warning(LogSource, $"Cannot write the log file in {dataFolder}: {problem}");
+
+        var runtime = new EngineRuntime(log) { Preferences = PreferenceStore.Open(dataFolder, log) };
+        log.Info(LogSource, $"Data folder: {dataFolder}");
+        if (!options.Headless)
+            log.Info(LogSource, "No window yet: running headless.");
+
+        var session = new GameSession(runtime, options, new ExecRunner(runtime, output, errorSink), quit);
+        var execSucceeded = session.Run();
+        return execSucceeded ? 0 : ExecFailedExitCode;
     }
 }
