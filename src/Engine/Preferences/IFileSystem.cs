@@ -14,4 +14,7 @@ public interface IFileSystem
     void Move(string source, string destination, bool overwrite);
 
     void CreateDirectory(string path);
+
+    /// <summary>Makes renames inside the folder durable; best effort, never throws.</summary>
+    void SyncDirectory(string path);
 }

@@ -17,4 +17,6 @@ public sealed class PhysicalFileSystem : IFileSystem
     public void Move(string source, string destination, bool overwrite) => File.Move(source, destination, overwrite);
 
     public void CreateDirectory(string path) => Directory.CreateDirectory(path);
+
+    public void SyncDirectory(string path) => DirectorySync.Sync(path);
 }

@@ -61,6 +61,7 @@ public sealed partial class PreferenceStore
             if (_fileSystem.FileExists(FilePath!))
                 _fileSystem.Move(FilePath!, BackupPath, overwrite: true);
             _fileSystem.Move(TemporaryPath, FilePath!, overwrite: true);
+            _fileSystem.SyncDirectory(Folder!);
             HasUnflushedChanges = false;
             return true;
         }

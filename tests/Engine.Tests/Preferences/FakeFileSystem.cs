@@ -46,6 +46,10 @@ internal sealed class FakeFileSystem : IFileSystem
     {
     }
 
+    public void SyncDirectory(string path)
+    {
+    }
+
     private bool Step() => ++Steps == CrashAtStep;
 }
 

@@ -279,5 +279,9 @@ public class PreferenceStoreTests
         public void CreateDirectory(string path)
         {
         }
+
+        public void SyncDirectory(string path)
+        {
+        }
     }
 }
