@@ -1,6 +1,8 @@
+using Marbles.Engine.Audio;
 using Marbles.Engine.DevConsole;
 using Marbles.Engine.Logging;
 using Marbles.Engine.Preferences;
+using Marbles.Engine.Rendering;
 using Marbles.Engine.Scenes;
 using Marbles.Engine.Time;
 
@@ -19,6 +21,7 @@ public sealed class EngineRuntime
         Log = log ?? new Log();
         Console = new DeveloperConsole(Log);
         Lifecycle = new Lifecycle(this);
+        Audio = new AudioSystem(Clock);
         ActiveScene = new Scene(this, "Untitled") { IsLoaded = true };
         _scenes.Add(ActiveScene);
     }
@@ -34,6 +37,12 @@ public sealed class EngineRuntime
 
     /// <summary>The developer console; services register their commands here.</summary>
     public DeveloperConsole Console { get; }
+
+    /// <summary>What is drawn: renderers, cameras, lights, effects and the look of the world.</summary>
+    public RenderWorld Rendering { get; } = new();
+
+    /// <summary>Playing sounds; silent until a host gives it a device.</summary>
+    public AudioSystem Audio { get; }
 
     /// <summary>New objects belong to this scene.</summary>
     public Scene ActiveScene { get; private set; }

@@ -1,0 +1,8 @@
+namespace Marbles.Engine.Audio;
+
+/// <summary>How a positioned sound fades with distance.</summary>
+public enum AudioRolloff
+{
+    Logarithmic,
+    Linear,
+}

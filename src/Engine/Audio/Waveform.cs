@@ -1,0 +1,11 @@
+namespace Marbles.Engine.Audio;
+
+/// <summary>Basic shapes of synthesised tones.</summary>
+public enum Waveform
+{
+    Sine,
+    Triangle,
+    Square,
+    Saw,
+    Noise,
+}

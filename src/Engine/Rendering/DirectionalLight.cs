@@ -1,0 +1,17 @@
+using Marbles.Engine.Scenes;
+
+namespace Marbles.Engine.Rendering;
+
+/// <summary>A sun: light along its object's forward axis. The first active one lights the scene.</summary>
+public sealed class DirectionalLight : Component
+{
+    public Color Color { get; set; } = new(1f, 0.96f, 0.9f);
+
+    public float Intensity { get; set; } = 1f;
+
+    protected internal override void OnActivated() => Runtime.Rendering.Register(this);
+
+    protected internal override void OnDeactivated() => Runtime.Rendering.Unregister(this);
+
+    protected internal override void OnDetached() => Runtime.Rendering.Unregister(this);
+}

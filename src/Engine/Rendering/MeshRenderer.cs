@@ -1,0 +1,10 @@
+namespace Marbles.Engine.Rendering;
+
+/// <summary>Draws a mesh at its object's transform. Renderers that share a mesh and a material are drawn instanced.</summary>
+public sealed class MeshRenderer : Renderer
+{
+    public Mesh? Mesh { get; set; }
+
+    /// <summary>Casts a soft round shadow straight down onto the ground below it.</summary>
+    public bool CastsBlobShadow { get; set; }
+}

@@ -1,0 +1,69 @@
+using Marbles.Engine.Audio;
+
+namespace Marbles.Engine.Tests.Audio;
+
+public class AudioSourceTests
+{
+    private static (EngineRuntime Runtime, AudioSource Source, AudioClip Clip) NewSource()
+    {
+        var runtime = new EngineRuntime();
+        var source = runtime.CreateObject("Speaker").AddComponent<AudioSource>();
+        var clip = AudioSynth.Tone("Blip", Waveform.Sine, 880f, 880f, 0.5f);
+        return (runtime, source, clip);
+    }
+
+    [Fact]
+    public void OneShotsOverlapAndStopEndsThemAll()
+    {
+        var (_, source, clip) = NewSource();
+
+        source.PlayOneShot(clip);
+        source.PlayOneShot(clip);
+        Assert.True(source.IsPlaying);
+
+        source.Stop();
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void APlayingClipEndsAfterItsLengthAtItsPitch()
+    {
+        var (runtime, source, clip) = NewSource();
+        source.Clip = clip;
+        source.Pitch = 2f;
+
+        source.Play();
+        runtime.Clock.RealtimeSinceStartup = 0.2f;
+        Assert.True(source.IsPlaying);
+        runtime.Clock.RealtimeSinceStartup = 0.3f;
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void PlayReplacesTheClipAndLoopsNeverEnd()
+    {
+        var (runtime, source, clip) = NewSource();
+        source.Clip = clip;
+        source.Play();
+        source.Loop = true;
+        source.Play();
+        runtime.Clock.RealtimeSinceStartup = 100f;
+        runtime.Audio.Update();
+
+        Assert.True(source.IsPlaying);
+        source.SceneObject.SetActive(false);
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void SynthesisedClipsStayInRangeAndHaveTheirLength()
+    {
+        foreach (var wave in Enum.GetValues<Waveform>())
+        {
+            var clip = AudioSynth.Tone("t", wave, 200f, 800f, 0.25f, volume: 1f);
+            Assert.Equal(0.25f, clip.Length, 3);
+            Assert.All(clip.Samples, s => Assert.InRange(s, -1f, 1f));
+        }
+        Assert.Throws<ArgumentOutOfRangeException>(() => AudioSynth.Tone("t", Waveform.Sine, 1f, 1f, 0f));
+    }
+}
