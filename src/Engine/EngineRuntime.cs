@@ -1,9 +1,13 @@
 using Marbles.Engine.Audio;
 using Marbles.Engine.DevConsole;
+using Marbles.Engine.Hosting;
+using Marbles.Engine.Input;
 using Marbles.Engine.Logging;
 using Marbles.Engine.Preferences;
 using Marbles.Engine.Rendering;
+using Marbles.Engine.Routines;
 using Marbles.Engine.Scenes;
+using Marbles.Engine.Threading;
 using Marbles.Engine.Time;
 
 namespace Marbles.Engine;
@@ -12,7 +16,7 @@ namespace Marbles.Engine;
 /// One running engine: the clock, the log, the loaded scenes and their objects, and the services every
 /// component reaches through <see cref="Component.Runtime"/>. Tests create as many as they like.
 /// </summary>
-public sealed class EngineRuntime
+public sealed partial class EngineRuntime
 {
     private readonly List<Scene> _scenes = [];
 
@@ -22,6 +26,11 @@ public sealed class EngineRuntime
         Console = new DeveloperConsole(Log);
         Lifecycle = new Lifecycle(this);
         Audio = new AudioSystem(Clock);
+        Routines = new RoutineScheduler(this);
+        DelayedCalls = new DelayedCalls(this);
+        Tasks = new FrameTasks(this);
+        MainThread = new MainThreadContext(this, Environment.CurrentManagedThreadId);
+        Application = new ApplicationEvents(this);
         ActiveScene = new Scene(this, "Untitled") { IsLoaded = true };
         _scenes.Add(ActiveScene);
     }
@@ -43,17 +52,46 @@ public sealed class EngineRuntime
 
     /// <summary>Playing sounds; silent until a host gives it a device.</summary>
     public AudioSystem Audio { get; }
+    /// <summary>Pointer, keys and screen of the current frame.</summary>
+    public InputState Input { get; } = new();
+
+    /// <summary>Polled at the start of every frame; null leaves the input state as it is.</summary>
+    public IInputSource? InputSource { get; set; }
+
+    /// <summary>Called in the draw pass; null draws nothing (headless).</summary>
+    public IRenderBackend? RenderBackend { get; set; }
+
+    public RoutineScheduler Routines { get; }
+
+    public DelayedCalls DelayedCalls { get; }
+
+    /// <summary>Awaitables for points of the frame and real-time delays.</summary>
+    public FrameTasks Tasks { get; }
+
+    /// <summary>The synchronization context of the main thread; frames install it while they run.</summary>
+    public MainThreadContext MainThread { get; }
+
+    /// <summary>Pause, focus and quit, as the host reports them.</summary>
+    public ApplicationEvents Application { get; }
+
+    /// <summary>The pass of the frame running now.</summary>
+    public FramePhase Phase { get; private set; }
+
+    internal MessageCache Messages { get; } = new();
 
     /// <summary>New objects belong to this scene.</summary>
     public Scene ActiveScene { get; private set; }
 
+    /// <summary>The loaded scenes, and those being loaded, in load order.</summary>
     public IReadOnlyList<Scene> Scenes => _scenes;
 
     /// <summary>Creates an active object in the active scene, or under <paramref name="parent"/>.</summary>
-    public SceneObject CreateObject(string name, Transform? parent = null)
+    public SceneObject CreateObject(string name, Transform? parent = null) =>
+        CreateObject(name, parent?.SceneObject.Scene ?? ActiveScene, parent);
+
+    internal SceneObject CreateObject(string name, Scene scene, Transform? parent, bool holdActivation = false)
     {
-        var scene = parent?.SceneObject.Scene ?? ActiveScene;
-        var sceneObject = new SceneObject(this, scene, name);
+        var sceneObject = new SceneObject(this, scene, name) { ActivationHeld = holdActivation };
         if (parent is null)
             scene.AddRoot(sceneObject);
         else
@@ -62,9 +100,9 @@ public sealed class EngineRuntime
         return sceneObject;
     }
 
-    /// <summary>Marks an object for destruction at the end of the frame.</summary>
-    public void Destroy(SceneObject sceneObject) => sceneObject.IsDestroyPending = true;
+    /// <summary>Marks an object and its children for destruction at the end of the frame.</summary>
+    public void Destroy(SceneObject sceneObject) => Lifecycle.QueueDestroy(sceneObject);
 
     /// <summary>Marks a component for destruction at the end of the frame.</summary>
-    public void Destroy(Component component) => _ = component;
+    public void Destroy(Component component) => Lifecycle.QueueDestroy(component);
 }

@@ -8,13 +8,30 @@ namespace Marbles.Engine.Scenes;
 /// <see cref="FixedStep"/>, <see cref="Frame"/> and <see cref="LateFrame"/> while enabled, and
 /// <see cref="OnDisabled"/> and <see cref="Destroyed"/> at the end.
 /// </summary>
-public abstract class Behaviour : Component
+public abstract partial class Behaviour : Component
 {
     /// <summary>True once <see cref="Created"/> ran.</summary>
     public bool IsCreated { get; internal set; }
 
     /// <summary>True once <see cref="Started"/> ran.</summary>
     public bool IsStarted { get; internal set; }
+
+    /// <summary>Order of registration with the lifecycle; ties in execution order break on it.</summary>
+    internal long CreationIndex { get; set; }
+
+    internal BehaviourTypeInfo TypeInfo { get; set; } = null!;
+
+    // Bit per behaviour list: physically in the list, and logically a member of it.
+    internal int PresentMask;
+    internal int MemberMask;
+
+    internal bool StartQueued;
+
+    /// <summary>Routines of this behaviour still running; lets a disable skip the scan when zero.</summary>
+    internal int RoutineCount;
+
+    /// <summary>Delayed calls of this behaviour still pending.</summary>
+    internal int DelayedCallCount;
 
     protected internal virtual void Created()
     {

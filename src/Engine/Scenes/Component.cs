@@ -19,6 +19,12 @@ public abstract class Component
     /// <summary>True once the component was destroyed; it reads as gone from then on.</summary>
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>True while destruction is pending for the end of the frame.</summary>
+    public bool IsDestroyPending { get; internal set; }
+
+    /// <summary>True while the engine runs the destruction callbacks.</summary>
+    internal bool IsBeingDestroyed { get; set; }
+
     /// <summary>Enabled flag of the component; the object must also be active in its hierarchy to take part.</summary>
     public bool Enabled
     {
@@ -40,7 +46,9 @@ public abstract class Component
 
     internal void Attach(SceneObject owner) => _sceneObject = owner;
 
-    internal bool WantsActive => _enabled && !IsDestroyed && _sceneObject is { ActiveInHierarchy: true };
+    internal bool IsAttached => _sceneObject is not null;
+
+    internal bool WantsActive => _enabled && !IsDestroyed && !IsBeingDestroyed && _sceneObject is { ActiveInHierarchy: true };
 
     internal void SetActiveAndEnabled(bool value) => IsActiveAndEnabled = value;
 

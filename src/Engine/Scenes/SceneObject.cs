@@ -1,7 +1,7 @@
 namespace Marbles.Engine.Scenes;
 
 /// <summary>An object in a scene: a name, tag, layer, active flag, a transform and components in order.</summary>
-public sealed class SceneObject
+public sealed partial class SceneObject
 {
     private readonly List<Component> _components = [];
     private int _layer;
@@ -57,6 +57,12 @@ public sealed class SceneObject
     /// <summary>True while destruction is pending for the end of the frame.</summary>
     public bool IsDestroyPending { get; internal set; }
 
+    /// <summary>True while the engine runs the destruction callbacks.</summary>
+    internal bool IsBeingDestroyed { get; set; }
+
+    /// <summary>Keeps a freshly built tree inactive until its set-up (injection of a new instance) is done.</summary>
+    internal bool ActivationHeld { get; set; }
+
     public IReadOnlyList<Component> Components => _components;
 
     public bool CompareTag(string tag) => Tag == tag;
@@ -78,9 +84,18 @@ public sealed class SceneObject
             throw new InvalidOperationException($"Cannot add {component.GetType().Name} to destroyed object '{Name}'.");
         if (component is Transform)
             throw new InvalidOperationException($"'{Name}' already has its Transform.");
+        if (component.IsAttached)
+            throw new InvalidOperationException($"{component.GetType().Name} is already attached to '{component.Name}'.");
         component.Attach(this);
         _components.Add(component);
-        component.OnAttached();
+        try
+        {
+            component.OnAttached();
+        }
+        catch (Exception exception)
+        {
+            Runtime.Log.Error("Scenes", $"Attaching {component} threw {exception}");
+        }
         Runtime.Lifecycle.OnComponentAdded(component);
         RefreshComponentActivity(component);
         return component;
@@ -184,11 +199,15 @@ public sealed class SceneObject
 
     internal void RemoveComponentRecord(Component component) => _components.Remove(component);
 
-    internal void OnParentChanged()
+    internal void OnParentChanged(Transform? oldParent)
     {
         var parent = Transform.Parent;
+        if (oldParent is null && parent is not null)
+            Scene.RemoveRoot(this);
         if (parent is not null)
             SetSceneRecursive(parent.SceneObject.Scene);
+        else if (oldParent is not null)
+            Scene.AddRoot(this);
         RefreshHierarchyActivity();
     }
 
@@ -204,13 +223,19 @@ public sealed class SceneObject
     internal void RefreshHierarchyActivity()
     {
         var parent = Transform.Parent;
-        var active = _activeSelf && !IsDestroyed && (parent is null || parent.SceneObject._activeInHierarchy);
+        var active = _activeSelf && !IsDestroyed && !IsBeingDestroyed && !ActivationHeld
+            && (parent is null || parent.SceneObject._activeInHierarchy);
         if (active != _activeInHierarchy)
         {
             _activeInHierarchy = active;
-            // Snapshot by index: callbacks may add components.
-            for (var i = 0; i < _components.Count; i++)
-                RefreshComponentActivity(_components[i]);
+            // By index: callbacks may add components. A created callback may deactivate the object again.
+            for (var i = 0; i < _components.Count && _activeInHierarchy == active; i++)
+            {
+                var component = _components[i];
+                if (active)
+                    Runtime.Lifecycle.EnsureCreated(component);
+                RefreshComponentActivity(component);
+            }
         }
         var children = Transform.Children;
         for (var i = 0; i < children.Count; i++)
@@ -225,14 +250,37 @@ public sealed class SceneObject
         component.SetActiveAndEnabled(wants);
         if (wants)
         {
-            component.OnActivated();
+            CallHook(component, activated: true);
             Runtime.Lifecycle.OnComponentActivated(component);
         }
         else
         {
-            component.OnDeactivated();
+            CallHook(component, activated: false);
             Runtime.Lifecycle.OnComponentDeactivated(component);
         }
+    }
+
+    private void CallHook(Component component, bool activated)
+    {
+        try
+        {
+            if (activated)
+                component.OnActivated();
+            else
+                component.OnDeactivated();
+        }
+        catch (Exception exception)
+        {
+            Runtime.Log.Error("Scenes", $"{(activated ? "Activating" : "Deactivating")} {component} threw {exception}");
+        }
+    }
+
+    internal void RemoveFromParentAndScene()
+    {
+        if (Transform.Parent is null)
+            Scene.RemoveRoot(this);
+        else
+            Transform.DetachFromParentForDestroy();
     }
 
     /// <summary>Activates a freshly created object once it is placed (scene or parent).</summary>

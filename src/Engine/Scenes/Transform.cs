@@ -177,6 +177,7 @@ public sealed class Transform : Component
         var rotation = Rotation;
         var scale = LossyScale;
 
+        var oldParent = _parent;
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
@@ -192,7 +193,7 @@ public sealed class Transform : Component
                 parentScale.Z == 0f ? scale.Z : scale.Z / parentScale.Z);
         }
         MarkDirty();
-        SceneObject.OnParentChanged();
+        SceneObject.OnParentChanged(oldParent);
     }
 
     /// <summary>Moves this transform to a place among its siblings.</summary>
@@ -206,14 +207,26 @@ public sealed class Transform : Component
 
     public int GetSiblingIndex() => _parent?._children.IndexOf(this) ?? 0;
 
-    public Transform? Find(string name)
+    /// <summary>A child by name, or a descendant by a path of names separated by '/'.</summary>
+    public Transform? Find(string path)
     {
-        foreach (var child in _children)
+        var current = this;
+        foreach (var part in path.Split('/'))
         {
-            if (child.Name == name)
-                return child;
+            Transform? next = null;
+            for (var i = 0; i < current._children.Count; i++)
+            {
+                if (current._children[i].Name == part)
+                {
+                    next = current._children[i];
+                    break;
+                }
+            }
+            if (next is null)
+                return null;
+            current = next;
         }
-        return null;
+        return current;
     }
 
     private void MarkDirty()

@@ -5,38 +5,111 @@ public sealed class Clock
 {
     public const float DefaultFixedStep = 0.02f;
 
+    // Tolerance for float frame deltas that should add up to whole fixed steps (0.02 + 0.02 ...).
+    private const double StepTolerance = 1e-6;
+
+    private double _frameTime;
+    private double _fixedTime;
+    private double _unscaledTime;
+    private float _frameDelta;
+    private float _fixedDeltaTime = DefaultFixedStep;
+
     /// <summary>Scaled seconds since the previous frame; the fixed step inside fixed callbacks.</summary>
-    public float DeltaTime { get; internal set; }
+    public float DeltaTime { get; private set; }
 
     /// <summary>Real seconds since the previous frame.</summary>
-    public float UnscaledDeltaTime { get; internal set; }
+    public float UnscaledDeltaTime { get; private set; }
 
-    /// <summary>Scaled seconds since start-up (the fixed-step time inside fixed callbacks).</summary>
-    public float Time { get; internal set; }
+    /// <summary>Scaled seconds since start-up at the start of this frame (the fixed-step time inside fixed callbacks).</summary>
+    public float Time { get; private set; }
 
-    /// <summary>Real seconds since start-up.</summary>
-    public float RealtimeSinceStartup { get; internal set; }
+    /// <summary>Real seconds since start-up, as the host measures it.</summary>
+    public float RealtimeSinceStartup => (float)_unscaledTime;
 
-    /// <summary>Scaled seconds since start-up, ignoring fixed steps: the frame's own time.</summary>
-    public float UnscaledTime { get; internal set; }
+    /// <summary>Real seconds since start-up at the start of this frame.</summary>
+    public float UnscaledTime { get; private set; }
 
     /// <summary>The scaled time at the latest fixed step, for interpolation.</summary>
-    public float FixedTime { get; internal set; }
+    public float FixedTime => (float)_fixedTime;
 
-    public float FixedDeltaTime { get; set; } = DefaultFixedStep;
+    /// <summary>Seconds of scaled time per fixed step.</summary>
+    public float FixedDeltaTime
+    {
+        get => _fixedDeltaTime;
+        set => _fixedDeltaTime = value > 0f
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "The fixed step must be positive.");
+    }
 
     /// <summary>Multiplies scaled time; 0 stops fixed steps and scaled routines.</summary>
-    public float TimeScale { get; set; } = 1f;
+    public float TimeScale
+    {
+        get;
+        set => field = value >= 0f && float.IsFinite(value)
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "The time scale must be 0 or more.");
+    } = 1f;
 
     /// <summary>Frames per second asked of the host; 0 or less means as fast as possible.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>Longest real frame delta that scaled time accepts, so a stall does not leap the game ahead.</summary>
+    public float MaximumDeltaTime { get; set; } = 1f / 3f;
+
     /// <summary>Frames started since start-up.</summary>
-    public int FrameCount { get; internal set; }
+    public int FrameCount { get; private set; }
+
+    /// <summary>Fixed steps run since start-up.</summary>
+    public int FixedStepCount { get; private set; }
 
     /// <summary>Most fixed steps run in one frame, so a slow frame cannot spiral.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 8;
 
     /// <summary>True while fixed-step callbacks run.</summary>
-    public bool InFixedStep { get; internal set; }
+    public bool InFixedStep { get; private set; }
+
+    internal double PreciseTime => _frameTime;
+
+    internal double PreciseRealtime => _unscaledTime;
+
+    internal void BeginFrame(float realDelta)
+    {
+        if (!(realDelta >= 0f) || !float.IsFinite(realDelta))
+            realDelta = 0f;
+        FrameCount++;
+        UnscaledDeltaTime = realDelta;
+        _unscaledTime += realDelta;
+        UnscaledTime = (float)_unscaledTime;
+        _frameDelta = MathF.Min(realDelta, MaximumDeltaTime) * TimeScale;
+        _frameTime += _frameDelta;
+        DeltaTime = _frameDelta;
+        Time = (float)_frameTime;
+    }
+
+    /// <summary>Moves fixed time one step on when a step is due; false when none is (or the cap is reached).</summary>
+    internal bool TryBeginFixedStep(int stepsThisFrame)
+    {
+        if (_fixedTime + _fixedDeltaTime > _frameTime + StepTolerance)
+            return false;
+        if (stepsThisFrame >= MaxFixedStepsPerFrame)
+        {
+            // Over the cap: the backlog is dropped rather than carried into later frames.
+            var behind = Math.Floor((_frameTime + StepTolerance - _fixedTime) / _fixedDeltaTime);
+            _fixedTime += behind * _fixedDeltaTime;
+            return false;
+        }
+        _fixedTime += _fixedDeltaTime;
+        FixedStepCount++;
+        InFixedStep = true;
+        DeltaTime = _fixedDeltaTime;
+        Time = (float)_fixedTime;
+        return true;
+    }
+
+    internal void EndFixedStep()
+    {
+        InFixedStep = false;
+        DeltaTime = _frameDelta;
+        Time = (float)_frameTime;
+    }
 }

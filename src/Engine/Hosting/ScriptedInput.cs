@@ -1,0 +1,84 @@
+using System.Numerics;
+using Marbles.Engine.Input;
+
+namespace Marbles.Engine.Hosting;
+
+/// <summary>
+/// An input source driven by a script: set the pointer, press and release the button or keys now, or
+/// schedule such steps for later frames (drags over several frames). Changes apply at the next poll.
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly List<Action<InputState>> _now = [];
+    private readonly List<(int Frame, Action<ScriptedInput> Step)> _scheduled = [];
+    private int _polls;
+
+    /// <summary>Polls so far; scheduled steps count frames from here.</summary>
+    public int Polls => _polls;
+
+    public void MovePointer(Vector2 position) => _now.Add(i => i.SetPointerPosition(position));
+
+    public void PressPointer() => _now.Add(static i => i.SetPointerButton(true));
+
+    public void ReleasePointer() => _now.Add(static i => i.SetPointerButton(false));
+
+    /// <summary>Presses and releases within the next frame: both edges show in that frame.</summary>
+    public void Tap(Vector2 position)
+    {
+        MovePointer(position);
+        PressPointer();
+        ReleasePointer();
+    }
+
+    public void PressKey(Key key) => _now.Add(i => i.SetKey(key, true));
+
+    public void ReleaseKey(Key key) => _now.Add(i => i.SetKey(key, false));
+
+    /// <summary>Key down in the next frame, up in the one after.</summary>
+    public void TapKey(Key key)
+    {
+        PressKey(key);
+        After(1, s => s.ReleaseKey(key));
+    }
+
+    public void Scroll(Vector2 amount) => _now.Add(i => i.AddScroll(amount));
+
+    public void SetScreen(int width, int height, float dpi) => _now.Add(i => i.SetScreen(width, height, dpi));
+
+    /// <summary>Runs <paramref name="step"/> before the poll <paramref name="frames"/> frames after the next one.</summary>
+    public void After(int frames, Action<ScriptedInput> step) => _scheduled.Add((_polls + Math.Max(0, frames), step));
+
+    /// <summary>
+    /// Drags from <paramref name="from"/> to <paramref name="to"/>: down at <paramref name="from"/> in the next
+    /// frame, evenly moved over <paramref name="frames"/> frames, released the frame after arriving.
+    /// </summary>
+    public void Drag(Vector2 from, Vector2 to, int frames)
+    {
+        frames = Math.Max(1, frames);
+        MovePointer(from);
+        PressPointer();
+        for (var f = 1; f <= frames; f++)
+        {
+            var point = Vector2.Lerp(from, to, f / (float)frames);
+            After(f, s => s.MovePointer(point));
+        }
+        After(frames + 1, static s => s.ReleasePointer());
+    }
+
+    public void Poll(InputState input)
+    {
+        for (var i = 0; i < _scheduled.Count; i++)
+        {
+            if (_scheduled[i].Frame <= _polls)
+            {
+                var step = _scheduled[i].Step;
+                _scheduled.RemoveAt(i--);
+                step(this);
+            }
+        }
+        for (var i = 0; i < _now.Count; i++)
+            _now[i](input);
+        _now.Clear();
+        _polls++;
+    }
+}

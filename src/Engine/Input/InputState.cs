@@ -1,0 +1,127 @@
+using System.Numerics;
+
+namespace Marbles.Engine.Input;
+
+/// <summary>
+/// Pointer and keyboard state of the current frame: the left button is the finger. Positions are in pixels
+/// with y up (0 at the bottom edge). A source writes it at the start of each frame; everyone else reads it.
+/// </summary>
+public sealed class InputState
+{
+    private const int KeyCount = (int)Key.Slash + 1;
+
+    private readonly bool[] _held = new bool[KeyCount];
+    private readonly bool[] _down = new bool[KeyCount];
+    private readonly bool[] _up = new bool[KeyCount];
+    private Vector2 _previousPosition;
+    private bool _hasPosition;
+
+    /// <summary>Pointer position in pixels, y up.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>How far the pointer moved since the previous frame.</summary>
+    public Vector2 PointerDelta { get; private set; }
+
+    /// <summary>Pointer movement while the button stays held (zero on the frame it goes down).</summary>
+    public Vector2 DragDelta => IsPointerHeld && !IsPointerDown ? PointerDelta : Vector2.Zero;
+
+    /// <summary>The left button went down this frame.</summary>
+    public bool IsPointerDown { get; private set; }
+
+    /// <summary>The left button is down now.</summary>
+    public bool IsPointerHeld { get; private set; }
+
+    /// <summary>The left button came up this frame.</summary>
+    public bool IsPointerUp { get; private set; }
+
+    /// <summary>Scroll this frame, positive away from the user.</summary>
+    public Vector2 Scroll { get; private set; }
+
+    public int ScreenWidth { get; private set; } = 540;
+
+    public int ScreenHeight { get; private set; } = 960;
+
+    /// <summary>Dots per inch of the screen.</summary>
+    public float Dpi { get; private set; } = 96f;
+
+    public Vector2 ScreenSize => new(ScreenWidth, ScreenHeight);
+
+    public bool GetKey(Key key) => _held[Index(key)];
+
+    public bool GetKeyDown(Key key) => _down[Index(key)];
+
+    public bool GetKeyUp(Key key) => _up[Index(key)];
+
+    /// <summary>True when any key went down this frame.</summary>
+    public bool AnyKeyDown
+    {
+        get
+        {
+            for (var i = 1; i < KeyCount; i++)
+            {
+                if (_down[i])
+                    return true;
+            }
+            return false;
+        }
+    }
+
+    /// <summary>Clears what lasts one frame (edges, scroll, delta); called by the pipeline before the poll.</summary>
+    internal void BeginFrame()
+    {
+        IsPointerDown = false;
+        IsPointerUp = false;
+        Scroll = Vector2.Zero;
+        PointerDelta = Vector2.Zero;
+        _previousPosition = PointerPosition;
+        Array.Clear(_down);
+        Array.Clear(_up);
+    }
+
+    /// <summary>Moves the pointer; the delta of the frame is measured from last frame's position.</summary>
+    public void SetPointerPosition(Vector2 position)
+    {
+        if (!_hasPosition)
+        {
+            _previousPosition = position;
+            _hasPosition = true;
+        }
+        PointerPosition = position;
+        PointerDelta = position - _previousPosition;
+    }
+
+    /// <summary>Sets the left button; a press and a release in the same frame both show as edges.</summary>
+    public void SetPointerButton(bool held)
+    {
+        if (held == IsPointerHeld)
+            return;
+        if (held)
+            IsPointerDown = true;
+        else
+            IsPointerUp = true;
+        IsPointerHeld = held;
+    }
+
+    public void SetKey(Key key, bool held)
+    {
+        var index = Index(key);
+        if (_held[index] == held)
+            return;
+        if (held)
+            _down[index] = true;
+        else
+            _up[index] = true;
+        _held[index] = held;
+    }
+
+    public void AddScroll(Vector2 scroll) => Scroll += scroll;
+
+    public void SetScreen(int width, int height, float dpi)
+    {
+        ScreenWidth = Math.Max(1, width);
+        ScreenHeight = Math.Max(1, height);
+        Dpi = dpi > 0f ? dpi : 96f;
+    }
+
+    private static int Index(Key key) => (uint)key < KeyCount ? (int)key : 0;
+}

@@ -1,7 +1,0 @@
-namespace Marbles.Engine.Tests;
-
-public class SmokeTests
-{
-    [Fact]
-    public void TheAssemblyLoads() => Assert.True(true);
-}
