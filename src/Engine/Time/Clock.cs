@@ -15,22 +15,30 @@ public sealed class Clock
     private float _fixedDeltaTime = DefaultFixedStep;
 
     /// <summary>Scaled seconds since the previous frame; the fixed step inside fixed callbacks.</summary>
-    public float DeltaTime { get; private set; }
+    public float DeltaTime { get; internal set; }
 
     /// <summary>Real seconds since the previous frame.</summary>
-    public float UnscaledDeltaTime { get; private set; }
+    public float UnscaledDeltaTime { get; internal set; }
 
     /// <summary>Scaled seconds since start-up at the start of this frame (the fixed-step time inside fixed callbacks).</summary>
-    public float Time { get; private set; }
+    public float Time { get; internal set; }
 
     /// <summary>Real seconds since start-up, as the host measures it.</summary>
-    public float RealtimeSinceStartup => (float)_unscaledTime;
+    public float RealtimeSinceStartup
+    {
+        get => (float)_unscaledTime;
+        internal set => _unscaledTime = value;
+    }
 
     /// <summary>Real seconds since start-up at the start of this frame.</summary>
-    public float UnscaledTime { get; private set; }
+    public float UnscaledTime { get; internal set; }
 
     /// <summary>The scaled time at the latest fixed step, for interpolation.</summary>
-    public float FixedTime => (float)_fixedTime;
+    public float FixedTime
+    {
+        get => (float)_fixedTime;
+        internal set => _fixedTime = value;
+    }
 
     /// <summary>Seconds of scaled time per fixed step.</summary>
     public float FixedDeltaTime
@@ -57,16 +65,16 @@ public sealed class Clock
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
 
     /// <summary>Frames started since start-up.</summary>
-    public int FrameCount { get; private set; }
+    public int FrameCount { get; internal set; }
 
     /// <summary>Fixed steps run since start-up.</summary>
-    public int FixedStepCount { get; private set; }
+    public int FixedStepCount { get; internal set; }
 
     /// <summary>Most fixed steps run in one frame, so a slow frame cannot spiral.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 8;
 
     /// <summary>True while fixed-step callbacks run.</summary>
-    public bool InFixedStep { get; private set; }
+    public bool InFixedStep { get; internal set; }
 
     internal double PreciseTime => _frameTime;
 
