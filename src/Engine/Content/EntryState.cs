@@ -1,0 +1,9 @@
+namespace Marbles.Engine.Content;
+
+internal enum EntryState
+{
+    NotLoaded,
+    Loading,
+    Loaded,
+    Failed,
+}

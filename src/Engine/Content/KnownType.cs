@@ -1,0 +1,4 @@
+namespace Marbles.Engine.Content;
+
+/// <summary>A class content files may name, and how to make one.</summary>
+internal sealed record KnownType(string Name, Type Type, Func<object> Create);
