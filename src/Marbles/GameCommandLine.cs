@@ -54,7 +54,17 @@ internal static class GameCommandLine
         Add(root, binders, new Option<string?>("--data-dir") { Description = "Folder for preferences and logs (default: the per-user data folder, or $MARBLES_DATA_DIR).", HelpName = "DIR" }, (o, v) => o.DataDir = v);
         Add(root, binders, new Option<List<string>>("--exec") { Description = "Run a console command after start-up; repeatable. Its output goes to standard output.", HelpName = "\"command args\"" }, (o, v) => o.Exec = v ?? []);
 
+        Add(root, binders, OptionalValue(new Option<string?>("--check-content") { Description = "Load every content file (default: the game's) without playing, list the errors, exit 1 if any.", HelpName = "DIR" }), (o, v) => o.CheckContent = v);
+
         return root;
+    }
+
+    /// <summary>An option that may stand alone (giving "") or take one value.</summary>
+    private static Option<string?> OptionalValue(Option<string?> option)
+    {
+        option.Arity = ArgumentArity.ZeroOrOne;
+        option.CustomParser = result => result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        return option;
     }
 
     private static void Add<T>(RootCommand root, List<Action<ParseResult, GameOptions>> binders, Option<T> option, Action<GameOptions, T?> bind)

@@ -14,4 +14,7 @@ public sealed class GameOptions
 
     /// <summary>Console command lines run after start-up, in order.</summary>
     public List<string> Exec { get; set; } = [];
+
+    /// <summary>Check the content folder (empty: the game's own) instead of playing; null plays.</summary>
+    public string? CheckContent { get; set; }
 }

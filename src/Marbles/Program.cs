@@ -18,6 +18,8 @@ public static class Program
     internal static int Run(string[] args, TextWriter output, TextWriter error, CancellationToken quit = default)
     {
         var options = GameCommandLine.Parse(args, output, error, out var exitCode);
-        return options is null ? exitCode : GameStartup.Run(options, output, error, quit);
+        if (options is null)
+            return exitCode;
+        return options.CheckContent is { } folder ? ContentCheck.Run(folder, output, error) : GameStartup.Run(options, output, error, quit);
     }
 }
