@@ -3,6 +3,7 @@ using Marbles.Engine.DevConsole;
 using Marbles.Engine.Hosting;
 using Marbles.Engine.Input;
 using Marbles.Engine.Logging;
+using Marbles.Engine.Physics;
 using Marbles.Engine.Preferences;
 using Marbles.Engine.Rendering;
 using Marbles.Engine.Routines;
@@ -19,6 +20,7 @@ namespace Marbles.Engine;
 public sealed partial class EngineRuntime
 {
     private readonly List<Scene> _scenes = [];
+    private PhysicsWorld? _physics;
 
     public EngineRuntime(Log? log = null)
     {
@@ -78,6 +80,9 @@ public sealed partial class EngineRuntime
     public FramePhase Phase { get; private set; }
 
     internal MessageCache Messages { get; } = new();
+
+    /// <summary>The rigid-body world, created on first use; the game steps it with <see cref="PhysicsWorld.Simulate"/>.</summary>
+    public PhysicsWorld Physics => _physics ??= new PhysicsWorld(this);
 
     /// <summary>New objects belong to this scene.</summary>
     public Scene ActiveScene { get; private set; }

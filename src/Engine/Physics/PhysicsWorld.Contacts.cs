@@ -1,0 +1,154 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Jitter2.Dynamics;
+
+namespace Marbles.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private readonly Dictionary<long, ContactPair> _contactPairs = [];
+    private readonly List<long> _keyBuffer = [];
+
+    /// <summary>Compares the library's touching shape pairs with the last step's and queues begin, stay and end.</summary>
+    private void CollectContacts()
+    {
+        var data = _world.RawData;
+        CollectContacts(data.ActiveContacts);
+        CollectContacts(data.InactiveContacts);
+        CollectEnds(_contactPairs, trigger: false);
+    }
+
+    private void CollectContacts(Span<ContactData> contacts)
+    {
+        for (var i = 0; i < contacts.Length; i++)
+        {
+            ref var contact = ref contacts[i];
+            if ((contact.UsageMask & ContactData.MaskContactAll) == 0)
+                continue;
+            if (!_shapeOwners.TryGetValue(contact.Key.Key1, out var first)
+                || !_shapeOwners.TryGetValue(contact.Key.Key2, out var second))
+                continue;
+            var key = PairKey(first.Id, second.Id);
+            ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_contactPairs, key, out var exists);
+            ContactPhase phase;
+            if (!exists)
+            {
+                pair.A = first;
+                pair.B = second;
+                pair.BodyA = first.Body;
+                pair.BodyB = second.Body;
+                phase = ContactPhase.Enter;
+            }
+            else if (pair.Step != StepCount)
+            {
+                phase = ContactPhase.Stay;
+            }
+            else
+            {
+                continue;
+            }
+            pair.Step = StepCount;
+            if (!HasReceivers(first) && !HasReceivers(second))
+            {
+                pair.Delivered = true;
+                continue;
+            }
+            var forFirst = RentCollision();
+            var forSecond = RentCollision();
+            FillCollision(ref contact, first, second, phase, forFirst, forSecond);
+            var swap = pair.A != first;
+            _events.Add(new ContactEvent
+            {
+                Phase = phase,
+                Key = key,
+                Pair = pair,
+                ForA = swap ? forSecond : forFirst,
+                ForB = swap ? forFirst : forSecond,
+            });
+        }
+    }
+
+    /// <summary>Pairs not seen in this step ended: queue their end and forget them.</summary>
+    private void CollectEnds(Dictionary<long, ContactPair> pairs, bool trigger)
+    {
+        _keyBuffer.Clear();
+        foreach (var (key, pair) in pairs)
+        {
+            if (pair.Step == StepCount)
+                continue;
+            _keyBuffer.Add(key);
+            if (pair.Delivered)
+                _events.Add(new ContactEvent { Phase = ContactPhase.Exit, Trigger = trigger, Key = key, Pair = pair });
+        }
+        for (var i = 0; i < _keyBuffer.Count; i++)
+            pairs.Remove(_keyBuffer[i]);
+        _keyBuffer.Clear();
+    }
+
+    /// <summary>Fills both sides' records; the library's normal points from the first body to the second.</summary>
+    private static void FillCollision(
+        ref ContactData contact, Collider first, Collider second, ContactPhase phase, Collision forFirst, Collision forSecond)
+    {
+        forFirst.Reset(first, second, second.Body);
+        forSecond.Reset(second, first, first.Body);
+        var bodyFirst = first.JitterBody!;
+        var bodySecond = second.JitterBody!;
+        var positionFirst = bodyFirst.Position.ToNumerics();
+        var positionSecond = bodySecond.Position.ToNumerics();
+        var impulse = Vector3.Zero;
+        var mask = contact.UsageMask;
+        if ((mask & ContactData.MaskContact0) != 0)
+            AddPoint(ref contact.Contact0, positionFirst, positionSecond, forFirst, forSecond, ref impulse);
+        if ((mask & ContactData.MaskContact1) != 0)
+            AddPoint(ref contact.Contact1, positionFirst, positionSecond, forFirst, forSecond, ref impulse);
+        if ((mask & ContactData.MaskContact2) != 0)
+            AddPoint(ref contact.Contact2, positionFirst, positionSecond, forFirst, forSecond, ref impulse);
+        if ((mask & ContactData.MaskContact3) != 0)
+            AddPoint(ref contact.Contact3, positionFirst, positionSecond, forFirst, forSecond, ref impulse);
+        forSecond.Impulse = impulse;
+        forFirst.Impulse = -impulse;
+        var velocityFirst = VelocityOf(first.Body, phase);
+        var velocitySecond = VelocityOf(second.Body, phase);
+        forFirst.RelativeVelocity = velocitySecond - velocityFirst;
+        forSecond.RelativeVelocity = velocityFirst - velocitySecond;
+    }
+
+    private static void AddPoint(
+        ref ContactData.Contact point, Vector3 positionFirst, Vector3 positionSecond,
+        Collision forFirst, Collision forSecond, ref Vector3 impulse)
+    {
+        var onFirst = positionFirst + point.RelativePosition1.ToNumerics();
+        var onSecond = positionSecond + point.RelativePosition2.ToNumerics();
+        var normal = point.Normal.ToNumerics();
+        var middle = (onFirst + onSecond) * 0.5f;
+        var separation = Vector3.Dot(onSecond - onFirst, normal);
+        forFirst.AddContact(new ContactPoint(middle, -normal, separation));
+        forSecond.AddContact(new ContactPoint(middle, normal, separation));
+        impulse += normal * point.Impulse
+            + point.Tangent1.ToNumerics() * point.TangentImpulse1
+            + point.Tangent2.ToNumerics() * point.TangentImpulse2;
+    }
+
+    private static Vector3 VelocityOf(RigidBody? body, ContactPhase phase) =>
+        body is null ? Vector3.Zero : phase == ContactPhase.Enter ? body.VelocityBeforeStep : body.Velocity;
+
+    /// <summary>True when a behaviour could hear about the collider: on its object or its body's object.</summary>
+    private static bool HasReceivers(Collider collider)
+    {
+        if (HasBehaviour(collider.SceneObject))
+            return true;
+        var body = collider.Body;
+        return body is not null && body.SceneObject != collider.SceneObject && HasBehaviour(body.SceneObject);
+    }
+
+    private static bool HasBehaviour(Scenes.SceneObject sceneObject)
+    {
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Scenes.Behaviour)
+                return true;
+        }
+        return false;
+    }
+}

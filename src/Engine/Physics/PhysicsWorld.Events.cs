@@ -1,0 +1,202 @@
+using System.Runtime.InteropServices;
+using Marbles.Engine.Scenes;
+
+namespace Marbles.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private readonly List<ContactEvent> _events = [];
+    private readonly List<ContactEvent> _removalExits = [];
+    private readonly List<Collision> _collisionPool = [];
+    private readonly List<(SpringJoint Joint, float Force)> _breaks = [];
+    private int _collisionsUsed;
+
+    /// <summary>Records handed out in the previous step become free again.</summary>
+    private void BeginEvents() => _collisionsUsed = 0;
+
+    private Collision RentCollision()
+    {
+        if (_collisionsUsed == _collisionPool.Count)
+            _collisionPool.Add(new Collision());
+        return _collisionPool[_collisionsUsed++];
+    }
+
+    /// <summary>
+    /// A collider that leaves the world while touching ends its pairs: the end is delivered at the next delivery
+    /// point (right away when inside a step, else at the start of the next step), so that notifications only ever
+    /// arrive inside <see cref="Simulate"/> and never inside the game code that disabled the collider.
+    /// </summary>
+    private void ForgetPairsOf(Collider collider)
+    {
+        ForgetPairsOf(collider, _contactPairs, trigger: false);
+        ForgetPairsOf(collider, _triggerPairs, trigger: true);
+    }
+
+    private void ForgetPairsOf(Collider collider, Dictionary<long, ContactPair> pairs, bool trigger)
+    {
+        if (pairs.Count == 0)
+            return;
+        _keyBuffer.Clear();
+        foreach (var (key, pair) in pairs)
+        {
+            if (pair.A != collider && pair.B != collider)
+                continue;
+            _keyBuffer.Add(key);
+            if (pair.Delivered)
+                _removalExits.Add(new ContactEvent { Phase = ContactPhase.Exit, Trigger = trigger, Key = key, Pair = pair });
+            var other = pair.A == collider ? pair.B : pair.A;
+            WakeBodiesOf(other);
+        }
+        for (var i = 0; i < _keyBuffer.Count; i++)
+            pairs.Remove(_keyBuffer[i]);
+        _keyBuffer.Clear();
+    }
+
+    private void DeliverEvents()
+    {
+        for (var i = 0; i < _breaks.Count; i++)
+            DeliverJointBreak(_breaks[i].Joint, _breaks[i].Force);
+        _breaks.Clear();
+        for (var i = 0; i < _events.Count; i++)
+            Deliver(_events[i]);
+        _events.Clear();
+        DeliverRemovalExits();
+    }
+
+    private void DeliverRemovalExits()
+    {
+        // Delivering may remove more colliders, which queue more ends: drain until quiet.
+        for (var i = 0; i < _removalExits.Count; i++)
+            Deliver(_removalExits[i]);
+        _removalExits.Clear();
+    }
+
+    private void Deliver(in ContactEvent e)
+    {
+        var pairs = e.Trigger ? _triggerPairs : _contactPairs;
+        if (e.Phase != ContactPhase.Exit)
+        {
+            ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, e.Key);
+            if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref pair) || pair.A != e.Pair.A || pair.B != e.Pair.B)
+                return; // one side left the world earlier in this delivery
+            if (e.Phase == ContactPhase.Enter)
+                pair.Delivered = true;
+            else if (!pair.Delivered)
+                return;
+        }
+        var a = e.Pair.A;
+        var b = e.Pair.B;
+        if (e.Trigger)
+        {
+            SendTrigger(a, e.Pair.BodyA, b, e.Phase);
+            SendTrigger(b, e.Pair.BodyB, a, e.Phase);
+            return;
+        }
+        var forA = e.ForA ?? EndRecord(a, b, e.Pair.BodyB);
+        var forB = e.ForB ?? EndRecord(b, a, e.Pair.BodyA);
+        SendCollision(a, e.Pair.BodyA, forA, e.Phase);
+        SendCollision(b, e.Pair.BodyB, forB, e.Phase);
+    }
+
+    private Collision EndRecord(Collider self, Collider other, RigidBody? otherBody)
+    {
+        var record = RentCollision();
+        record.Reset(self, other, otherBody);
+        var selfBody = self.Body;
+        var velocity = otherBody is { World: not null } ? otherBody.Velocity : default;
+        if (selfBody is { World: not null })
+            velocity -= selfBody.Velocity;
+        record.RelativeVelocity = velocity;
+        return record;
+    }
+
+    private void SendTrigger(Collider self, RigidBody? body, Collider other, ContactPhase phase)
+    {
+        SendTrigger(self.SceneObject, other, phase);
+        if (body is not null && body.SceneObject != self.SceneObject)
+            SendTrigger(body.SceneObject, other, phase);
+    }
+
+    private void SendTrigger(SceneObject target, Collider other, ContactPhase phase)
+    {
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour { IsActiveAndEnabled: true } behaviour)
+                continue;
+            try
+            {
+                switch (phase)
+                {
+                    case ContactPhase.Enter:
+                        behaviour.TriggerEnter(other);
+                        break;
+                    case ContactPhase.Stay:
+                        behaviour.TriggerStay(other);
+                        break;
+                    default:
+                        behaviour.TriggerExit(other);
+                        break;
+                }
+            }
+            catch (Exception exception)
+            {
+                Runtime.Log.Exception(behaviour.ToString(), exception);
+            }
+        }
+    }
+
+    private void SendCollision(Collider self, RigidBody? body, Collision record, ContactPhase phase)
+    {
+        SendCollision(self.SceneObject, record, phase);
+        if (body is not null && body.SceneObject != self.SceneObject)
+            SendCollision(body.SceneObject, record, phase);
+    }
+
+    private void SendCollision(SceneObject target, Collision record, ContactPhase phase)
+    {
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour { IsActiveAndEnabled: true } behaviour)
+                continue;
+            try
+            {
+                switch (phase)
+                {
+                    case ContactPhase.Enter:
+                        behaviour.CollisionEnter(record);
+                        break;
+                    case ContactPhase.Stay:
+                        behaviour.CollisionStay(record);
+                        break;
+                    default:
+                        behaviour.CollisionExit(record);
+                        break;
+                }
+            }
+            catch (Exception exception)
+            {
+                Runtime.Log.Exception(behaviour.ToString(), exception);
+            }
+        }
+    }
+
+    private void DeliverJointBreak(SpringJoint joint, float force)
+    {
+        var components = joint.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour { IsActiveAndEnabled: true } behaviour)
+                continue;
+            try
+            {
+                behaviour.JointBreak(force);
+            }
+            catch (Exception exception)
+            {
+                Runtime.Log.Exception(behaviour.ToString(), exception);
+            }
+        }
+    }
+}
