@@ -44,7 +44,7 @@ public sealed class ContentChecker(ContentTypeRegistry types)
             case ContentKind.Scene:
             {
                 var scene = library.LoadSceneFile(name, errors);
-                var builder = scene.Build(runtime, errors);
+                var builder = scene.Build((objectName, parent) => runtime.CreateObject(objectName, parent), errors);
                 scene.ResolveInstallers(builder, errors);
                 builder.DestroyAll();
                 break;
@@ -53,7 +53,7 @@ public sealed class ContentChecker(ContentTypeRegistry types)
             {
                 // Already listed errors of a failed template are not repeated.
                 if (library.TryLoad(name, errors, out var asset, out _) && asset is ContentTemplate template)
-                    template.BuildInactive(runtime, null, errors, name)?.DestroyAll();
+                    template.BuildInactive((objectName, parent) => runtime.CreateObject(objectName, parent), null, null, errors, name)?.DestroyAll();
                 break;
             }
             default:

@@ -49,10 +49,10 @@ internal sealed class ContentSceneFile
     /// <summary>The declared injection context; none when the scene has no container of its own.</summary>
     public ContextDeclaration? Context { get; }
 
-    /// <summary>Builds the scene's objects inactive with their fields set (roots go to the runtime's active scene).</summary>
-    public ObjectBuilder Build(EngineRuntime runtime, ContentErrors errors)
+    /// <summary>Builds the scene's objects inactive with their fields set, creating them with <paramref name="create"/>.</summary>
+    public ObjectBuilder Build(Func<string, Transform?, SceneObject> create, ContentErrors errors)
     {
-        var builder = new ObjectBuilder(_library, File, errors, runtime);
+        var builder = new ObjectBuilder(_library, File, errors, create);
         if (_objects is not null)
         {
             foreach (var item in _objects.Items)

@@ -31,7 +31,7 @@ public sealed class ContentTemplate
         DiContainer? container = null)
     {
         var errors = new ContentErrors();
-        var builder = BuildInactive(runtime, parent, errors, Name);
+        var builder = BuildInactive((name, under) => runtime.CreateObject(name, under), parent, null, errors, Name);
         if (builder is null || errors.Count > 0)
         {
             builder?.DestroyAll();
@@ -45,7 +45,8 @@ public sealed class ContentTemplate
     }
 
     /// <summary>Builds an inactive instance with its fields set; null when the template's tree is unusable.</summary>
-    internal ObjectBuilder? BuildInactive(EngineRuntime runtime, Transform? parent, ContentErrors errors, string usedAt)
+    internal ObjectBuilder? BuildInactive(Func<string, Transform?, SceneObject> create, Transform? parent, SceneObject? existing,
+        ContentErrors errors, string usedAt)
     {
         if (_building)
         {
@@ -55,8 +56,8 @@ public sealed class ContentTemplate
         _building = true;
         try
         {
-            var builder = new ObjectBuilder(_library, _file, errors, runtime);
-            if (builder.BuildRoot(_root, parent, Name) is null)
+            var builder = new ObjectBuilder(_library, _file, errors, create);
+            if (builder.BuildRoot(_root, parent, Name, existing) is null)
                 return null;
             builder.ApplyFields();
             return builder;

@@ -8,7 +8,8 @@ namespace Marbles.Engine.Content;
 /// Builds the object trees of one file, inactive: first every object and component, then the fields, so that
 /// references may point at objects further down the file.
 /// </summary>
-internal sealed class ObjectBuilder(ContentLibrary library, ContentFile file, ContentErrors errors, EngineRuntime runtime) : IObjectScope
+internal sealed class ObjectBuilder(ContentLibrary library, ContentFile file, ContentErrors errors, Func<string, Transform?, SceneObject> create)
+    : IObjectScope
 {
     private static readonly string[] ObjectKeys = ["name", "template", "tag", "layer", "active", "position", "rotation", "scale", "components", "children"];
     private static readonly string[] ComponentReserved = ["type", "enabled"];
@@ -17,17 +18,13 @@ internal sealed class ObjectBuilder(ContentLibrary library, ContentFile file, Co
     private readonly List<(object Target, ContentNode Node, string Owner)> _fields = [];
     private readonly List<(SceneObject Root, bool Active)> _roots = [];
 
-    public ContentFile File => file;
-
-    public ContentErrors Errors => errors;
-
     /// <summary>The trees built, each with the active flag its file gives it.</summary>
     public IReadOnlyList<(SceneObject Root, bool Active)> Roots => _roots;
 
     /// <summary>Builds one tree under <paramref name="parent"/>; it stays inactive until <see cref="Activate"/>.</summary>
-    public SceneObject? BuildRoot(ContentNode node, Transform? parent, string? defaultName)
+    public SceneObject? BuildRoot(ContentNode node, Transform? parent, string? defaultName, SceneObject? existing = null)
     {
-        var built = Build(node, parent, "", defaultName, out var active);
+        var built = Build(node, parent, "", defaultName, existing, out var active);
         if (built is not null)
             _roots.Add((built, active));
         return built;
@@ -69,7 +66,8 @@ internal sealed class ObjectBuilder(ContentLibrary library, ContentFile file, Co
         return null;
     }
 
-    private SceneObject? Build(ContentNode node, Transform? parent, string parentPath, string? defaultName, out bool active)
+    private SceneObject? Build(ContentNode node, Transform? parent, string parentPath, string? defaultName, SceneObject? existing,
+        out bool active)
     {
         active = true;
         if (node.Kind != JsonValueKind.Object)
@@ -106,9 +104,14 @@ internal sealed class ObjectBuilder(ContentLibrary library, ContentFile file, Co
             sceneObject = instance;
             sceneObject.Name = name;
         }
+        else if (existing is not null)
+        {
+            sceneObject = existing;
+            sceneObject.Name = name;
+        }
         else
         {
-            sceneObject = runtime.CreateObject(name, parent);
+            sceneObject = create(name, parent);
         }
         // Everything is built inactive; the roots get their real flag once fields (and injection) are done.
         sceneObject.SetActive(false);
@@ -145,7 +148,7 @@ internal sealed class ObjectBuilder(ContentLibrary library, ContentFile file, Co
             else
             {
                 foreach (var child in children.Value.Items)
-                    Build(child, transform, path, null, out _);
+                    Build(child, transform, path, null, null, out _);
             }
         }
         return sceneObject;
@@ -166,7 +169,7 @@ internal sealed class ObjectBuilder(ContentLibrary library, ContentFile file, Co
             errors.Add(file, node.Find("template")!.Value.Offset, $"object '{path}', key 'template': '{templateName}' is a {asset.GetType().Name}, not a template");
             return null;
         }
-        var builder = template.BuildInactive(runtime, parent, errors, path);
+        var builder = template.BuildInactive(create, parent, null, errors, path);
         if (builder is null)
             return null;
         var (root, rootActive) = builder.Roots[0];
