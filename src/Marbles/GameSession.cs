@@ -1,48 +1,38 @@
 using Marbles.Engine;
+using Marbles.Engine.Hosting;
 
 namespace Marbles;
 
 /// <summary>
-/// One run of the game under a host: start-up, the --exec commands, the frames, and the quit that flushes the
-/// preferences.
+/// One run of the game under a host: start-up, the --exec commands, the frames, then the quit notification and the
+/// flush of the preferences.
 /// </summary>
 internal sealed class GameSession(EngineRuntime runtime, GameOptions options, ExecRunner exec, CancellationToken quit)
 {
-    private const int FramesBeforeExec = 1;
-
     /// <summary>Runs until the game quits or the frame count is reached; returns whether every --exec command succeeded.</summary>
     public bool Run()
     {
-        var frames = 0;
-        var execSucceeded = true;
-        var execDone = false;
-        while (!quit.IsCancellationRequested && (options.Frames is not { } limit || frames < limit))
-        {
-            RunFrame();
-            frames++;
-            if (!execDone && frames >= FramesBeforeExec)
-            {
-                execDone = true;
-                execSucceeded = exec.Run(options.Exec);
-            }
-        }
+        // A frame count means a scripted run: fixed frame times, as fast as possible. Otherwise play in real time.
+        var host = new HeadlessHost(runtime) { Timing = options.Frames is null ? HeadlessTiming.RealTime : HeadlessTiming.Fixed };
+        var limit = options.Frames ?? int.MaxValue;
 
-        if (!execDone)
-            execSucceeded = exec.Run(options.Exec);
-        Quit();
+        // Start-up is the first frame: scenes begin loading and services register their console commands.
+        if (limit > 0)
+            host.Step(1);
+        var execSucceeded = exec.Run(options.Exec);
+
+        while (host.Frames < limit && !quit.IsCancellationRequested && !runtime.Application.IsQuitRequested)
+            host.Step(1);
+
+        Quit(host);
         return execSucceeded;
     }
 
-    private void RunFrame()
+    private void Quit(HeadlessHost host)
     {
-        // Until the headless host lands, a frame only paces the loop.
-        if (options.Frames is null)
-            quit.WaitHandle.WaitOne(16);
-    }
-
-    private void Quit()
-    {
-        runtime.Log.Info("Program", "Quitting.");
+        runtime.Log.Info("Program", $"Quitting after {host.Frames} frames.");
+        host.Quit();
+        // After the quit notification, so what the game wrote while quitting is saved too.
         runtime.Preferences.Flush();
     }
 }
