@@ -56,7 +56,7 @@ public sealed partial class EngineRuntime
             Tasks.RunNextFrame();
 
             Phase = FramePhase.Tasks;
-            RunScenePass();
+            SceneManager.RunPass();
             Tasks.CompleteDueDelays();
             MainThread.RunPass();
 
@@ -120,10 +120,5 @@ public sealed partial class EngineRuntime
         {
             Log.Error("Rendering", $"The render backend threw {exception}");
         }
-    }
-
-    // Scene loads and unloads advance here; filled in by the scene manager.
-    private void RunScenePass()
-    {
     }
 }

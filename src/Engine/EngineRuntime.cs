@@ -33,6 +33,7 @@ public sealed partial class EngineRuntime
         Tasks = new FrameTasks(this);
         MainThread = new MainThreadContext(this, Environment.CurrentManagedThreadId);
         Application = new ApplicationEvents(this);
+        SceneManager = new SceneManager(this);
         ActiveScene = new Scene(this, "Untitled") { IsLoaded = true };
         _scenes.Add(ActiveScene);
     }
@@ -84,6 +85,9 @@ public sealed partial class EngineRuntime
     /// <summary>The rigid-body world, created on first use; the game steps it with <see cref="PhysicsWorld.Simulate"/>.</summary>
     public PhysicsWorld Physics => _physics ??= new PhysicsWorld(this);
 
+    /// <summary>Loads and unloads scenes; finds behaviours across them.</summary>
+    public SceneManager SceneManager { get; }
+
     /// <summary>New objects belong to this scene.</summary>
     public Scene ActiveScene { get; private set; }
 
@@ -110,4 +114,10 @@ public sealed partial class EngineRuntime
 
     /// <summary>Marks a component for destruction at the end of the frame.</summary>
     public void Destroy(Component component) => Lifecycle.QueueDestroy(component);
+
+    internal void SetActiveScene(Scene scene) => ActiveScene = scene;
+
+    internal void AddScene(Scene scene) => _scenes.Add(scene);
+
+    internal void RemoveScene(Scene scene) => _scenes.Remove(scene);
 }

@@ -139,7 +139,9 @@ public sealed class RoutineScheduler
                 (top as IDisposable)?.Dispose();
                 if (routine.Stack.Count == 0)
                 {
+                    var ended = new RoutineHandle(routine);
                     Finish(routine);
+                    ResumeWaitersOf(ended);
                     return;
                 }
                 continue;
@@ -151,6 +153,17 @@ public sealed class RoutineScheduler
             }
             SetWait(routine, top.Current);
             return;
+        }
+    }
+
+    // A routine that waits for another resumes as soon as it ends, whatever their order in the list.
+    private void ResumeWaitersOf(RoutineHandle ended)
+    {
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var waiter = _running[i];
+            if (!waiter.Done && waiter.Wait == RoutineWait.Routine && waiter.Awaited == ended)
+                Advance(waiter);
         }
     }
 

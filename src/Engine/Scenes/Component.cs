@@ -72,6 +72,14 @@ public abstract class Component
     {
     }
 
+    /// <summary>
+    /// Copy hook: runs on a new copy after its fields were copied from <paramref name="original"/>, before it is
+    /// attached. Override to copy what the default field copy cannot (or to reset handles it must not share).
+    /// </summary>
+    protected internal virtual void OnCloned(Component original, CloneMap map)
+    {
+    }
+
     /// <summary>Marks this component for destruction at the end of the frame.</summary>
     public void Destroy() => Runtime.Destroy(this);
 
