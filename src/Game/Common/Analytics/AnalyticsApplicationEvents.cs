@@ -1,9 +1,11 @@
+using Marbles.Engine.Content;
 using Marbles.Engine.Injection;
 using Marbles.Engine.Scenes;
 
 namespace Zestra.Common;
 
 /// <summary>Forwards the application's pause and focus changes to the analytics fan-out.</summary>
+[ContentType]
 public sealed class AnalyticsApplicationEvents : Behaviour
 {
     private AnalyticsService? _analyticsService;

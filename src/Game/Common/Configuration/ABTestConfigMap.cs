@@ -4,6 +4,7 @@ using Marbles.Engine.Preferences;
 namespace Zestra;
 
 /// <summary>The default configuration and the cohort variants; picks and merges the one for the stored cohort.</summary>
+[ContentType]
 public sealed class ABTestConfigMap : ConfigAsset
 {
     public bool forceDefault;

@@ -3,6 +3,7 @@ using Marbles.Engine.Content;
 namespace Zestra;
 
 /// <summary>The config assets that make up one complete tuning of the game.</summary>
+[ContentType]
 public sealed class GameConfiguration : ConfigAsset
 {
     public List<ConfigAsset> configs = [];

@@ -1,9 +1,11 @@
+using Marbles.Engine.Content;
 using Marbles.Engine.Injection;
 using Marbles.Engine.Scenes;
 
 namespace Zestra.Common;
 
 /// <summary>Turns the engine's application quit and pause callbacks into the two events of the service.</summary>
+[ContentType]
 public sealed class ApplicationEventManager : Behaviour, IApplicationEventService
 {
     private BetterEvent? _applicationQuit;
