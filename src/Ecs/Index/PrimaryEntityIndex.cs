@@ -82,6 +82,9 @@ public sealed class PrimaryEntityIndex<TEntity, TKey> : IEntityIndex
 
     private void AddKey(TEntity entity, TKey key)
     {
+        // An unset key (a component holding null) indexes nothing rather than failing inside the dictionary.
+        if (key is null)
+            return;
         if (!_index.TryAdd(key, entity))
         {
             throw new EntityIndexException("Entity for key '" + key + "' already exists!",
@@ -92,7 +95,7 @@ public sealed class PrimaryEntityIndex<TEntity, TKey> : IEntityIndex
     private void RemoveKey(TEntity entity, TKey key)
     {
         // Only the holder of a key may drop it: a rejected duplicate never took the key over.
-        if (_index.TryGetValue(key, out var holder) && ReferenceEquals(holder, entity))
+        if (key is not null && _index.TryGetValue(key, out var holder) && ReferenceEquals(holder, entity))
             _index.Remove(key);
     }
 }
