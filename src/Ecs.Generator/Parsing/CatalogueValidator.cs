@@ -34,7 +34,8 @@ internal static class CatalogueValidator
                 byIndex.Add(component.Index, component);
         }
 
-        for (var i = 0; i < context.Components.Count; i++)
+        var highest = byIndex.Count == 0 ? -1 : byIndex.Keys.Max();
+        for (var i = 0; i <= highest; i++)
         {
             if (!byIndex.ContainsKey(i))
             {

@@ -6,10 +6,10 @@ namespace Zestra;
 public sealed class Skin : ConfigAsset
 {
     /// <summary>Template shown in UI previews; the worn template when absent.</summary>
-    public string? previewGraphics;
+    public ContentTemplate? previewGraphics;
 
     /// <summary>Template worn by the ball.</summary>
-    public string graphics = "";
+    public ContentTemplate graphics = null!;
 
     /// <summary>The rarity the skin is sold and drawn under.</summary>
     public Rarity rarity;
