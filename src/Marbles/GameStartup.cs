@@ -30,7 +30,9 @@ internal static class GameStartup
         if (!options.Headless)
             log.Info(LogSource, "No window yet: running headless.");
 
-        var session = new GameSession(runtime, options, new ExecRunner(runtime, output, errorSink), quit);
+        // A frame count means a scripted run: fixed frame times, as fast as possible. Otherwise play in real time.
+        ISessionHost host = new HeadlessSessionHost(runtime, realTime: options.Frames is null);
+        var session = new GameSession(runtime, host, options, new ExecRunner(runtime, output, errorSink), quit);
         var execSucceeded = session.Run();
         return execSucceeded ? 0 : ExecFailedExitCode;
     }

@@ -46,7 +46,7 @@ public sealed class GameSessionTests : IDisposable
     }
 
     private GameSession Session(EngineRuntime runtime, int frames, params string[] exec) =>
-        new(runtime, new GameOptions { Headless = true, Frames = frames, Exec = [.. exec] },
+        new(runtime, new HeadlessSessionHost(runtime, realTime: false), new GameOptions { Headless = true, Frames = frames, Exec = [.. exec] },
             new ExecRunner(runtime, _output, new MemoryLogSink()), CancellationToken.None);
 
     private sealed class Recorder : Behaviour
