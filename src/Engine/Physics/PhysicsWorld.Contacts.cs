@@ -33,10 +33,12 @@ public sealed partial class PhysicsWorld
             ContactPhase phase;
             if (!exists)
             {
-                pair.A = first;
-                pair.B = second;
-                pair.BodyA = first.Body;
-                pair.BodyB = second.Body;
+                // The older collider hears first, whatever order the library keeps the shapes in.
+                var older = first.Id < second.Id;
+                pair.A = older ? first : second;
+                pair.B = older ? second : first;
+                pair.BodyA = pair.A.Body;
+                pair.BodyB = pair.B.Body;
                 phase = ContactPhase.Enter;
             }
             else if (pair.Step != StepCount)

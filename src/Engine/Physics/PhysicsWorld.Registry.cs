@@ -46,8 +46,9 @@ public sealed partial class PhysicsWorld
         _bodies[body.Index] = last;
         last.Index = body.Index;
         _bodies.RemoveAt(_bodies.Count - 1);
-        _world.Remove(body.Jitter!);
+        var jitter = body.Jitter!;
         body.ReleaseJitter();
+        _world.Remove(jitter);
         body.World = null;
         body.Index = -1;
 

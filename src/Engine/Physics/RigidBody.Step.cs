@@ -167,8 +167,9 @@ public sealed partial class RigidBody
         var deltaV = (_force / _mass + _acceleration) * dt;
         if (_useGravity)
             deltaV += gravity * dt;
+        // Written through the raw data: the velocity setter would wake the body and it could never sleep.
         if (deltaV != Vector3.Zero)
-            body.Velocity += deltaV.ToJitter();
+            body.Data.Velocity += deltaV.ToJitter();
         if (turned)
             body.AngularVelocity += ((ApplyWorldInverseInertia(_torque) + _angularAcceleration) * dt).ToJitter();
         ClearPendingForces();

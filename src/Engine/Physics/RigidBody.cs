@@ -62,6 +62,12 @@ public sealed partial class RigidBody : Component
             ClearPendingForces();
             if (Jitter is not null)
             {
+                // A body taken over by code stops where it is; it moves again only when moved.
+                if (value)
+                {
+                    Jitter.Velocity = default;
+                    Jitter.AngularVelocity = default;
+                }
                 Jitter.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
                 UpdateMassProperties();
                 Jitter.SetActivationState(true);
