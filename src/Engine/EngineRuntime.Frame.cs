@@ -48,7 +48,9 @@ public sealed partial class EngineRuntime
             }
 
             Phase = FramePhase.Frame;
+            UpdateUi();
             Lifecycle.RunFrame();
+            UpdateTweens();
 
             Phase = FramePhase.Routines;
             DelayedCalls.RunPass();

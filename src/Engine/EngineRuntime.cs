@@ -10,6 +10,8 @@ using Marbles.Engine.Routines;
 using Marbles.Engine.Scenes;
 using Marbles.Engine.Threading;
 using Marbles.Engine.Time;
+using Marbles.Engine.Tweens;
+using Marbles.Engine.UI;
 
 namespace Marbles.Engine;
 
@@ -34,6 +36,7 @@ public sealed partial class EngineRuntime
         MainThread = new MainThreadContext(this, Environment.CurrentManagedThreadId);
         Application = new ApplicationEvents(this);
         SceneManager = new SceneManager(this);
+        Ui = new UiSystem(this);
         ActiveScene = new Scene(this, "Untitled") { IsLoaded = true };
         _scenes.Add(ActiveScene);
     }
@@ -84,6 +87,11 @@ public sealed partial class EngineRuntime
 
     /// <summary>The rigid-body world, created on first use; the game steps it with <see cref="PhysicsWorld.Simulate"/>.</summary>
     public PhysicsWorld Physics => _physics ??= new PhysicsWorld(this);
+    /// <summary>The tweens of this runtime, advanced once per frame.</summary>
+    public TweenManager Tweens { get; } = new();
+
+    /// <summary>The canvases, layout, hit testing and pointer events of this runtime.</summary>
+    public UiSystem Ui { get; }
 
     /// <summary>Loads and unloads scenes; finds behaviours across them.</summary>
     public SceneManager SceneManager { get; }

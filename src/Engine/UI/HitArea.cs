@@ -1,0 +1,7 @@
+namespace Marbles.Engine.UI;
+
+/// <summary>An invisible rectangle that catches the pointer and draws nothing.</summary>
+public class HitArea : Graphic
+{
+    public override bool IsInvisible => true;
+}

@@ -1,0 +1,7 @@
+namespace Marbles.Engine.UI;
+
+/// <summary>Places its children side by side, left to right.</summary>
+public sealed class HorizontalLayoutGroup : LayoutGroup
+{
+    protected override int MainAxis => 0;
+}

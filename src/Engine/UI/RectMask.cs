@@ -1,0 +1,8 @@
+using Marbles.Engine.Scenes;
+
+namespace Marbles.Engine.UI;
+
+/// <summary>Clips the drawing and the pointer hits of everything below it to its rectangle (a scroll view's viewport).</summary>
+public sealed class RectMask : Component
+{
+}

@@ -1,0 +1,15 @@
+namespace Marbles.Engine.UI;
+
+/// <summary>Text alignment codes: vertical 256 (top), 512 (middle), 1024 (bottom) plus horizontal 1 (left), 2 (centre), 4 (right).</summary>
+public enum TextAlignment
+{
+    TopLeft = 257,
+    Top = 258,
+    TopRight = 260,
+    Left = 513,
+    Center = 514,
+    Right = 516,
+    BottomLeft = 1025,
+    Bottom = 1026,
+    BottomRight = 1028,
+}

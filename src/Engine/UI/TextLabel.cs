@@ -1,0 +1,71 @@
+using System.Numerics;
+
+namespace Marbles.Engine.UI;
+
+/// <summary>A text in a rectangle: font and size, colour, alignment code, wrapping and rich-text colour tags.</summary>
+public sealed class TextLabel : Graphic
+{
+    private readonly TextLayout _layout = new();
+    private readonly TextLayout _probe = new();
+    private int _preferredKey;
+    private Vector2 _preferred;
+    private bool _hasPreferred;
+    private string _text = "";
+    private int _layoutKey;
+    private bool _hasLayout;
+
+    public string Text
+    {
+        get => _text;
+        set => _text = value ?? "";
+    }
+
+    public UiFont Font { get; set; } = UiFont.Default;
+
+    public float FontSize { get; set; } = 36f;
+
+    public TextAlignment Alignment { get; set; } = TextAlignment.TopLeft;
+
+    /// <summary>The alignment as its number (257…1028).</summary>
+    public int AlignmentCode
+    {
+        get => (int)Alignment;
+        set => Alignment = Enum.IsDefined(typeof(TextAlignment), value) ? (TextAlignment)value : TextAlignment.Center;
+    }
+
+    public bool Wrap { get; set; } = true;
+
+    public bool RichText { get; set; } = true;
+
+    public float LineSpacing { get; set; } = 1f;
+
+    /// <summary>The layout for the current rectangle, rebuilt only when the text or its settings change.</summary>
+    public TextLayout GetLayout(ITextMeasurer measurer)
+    {
+        var rect = RectTransform.Rect;
+        var key = HashCode.Combine(HashCode.Combine(_text, Font, FontSize, Alignment, Wrap, RichText, LineSpacing),
+            rect, measurer);
+        if (_hasLayout && key == _layoutKey)
+            return _layout;
+        _layout.Build(_text, RichText, Font, FontSize, LineSpacing, Wrap, rect, Alignment, measurer);
+        _layoutKey = key;
+        _hasLayout = true;
+        return _layout;
+    }
+
+    /// <summary>The size the text wants: its widest unwrapped line, and its height when wrapped at <paramref name="width"/>.</summary>
+    public Vector2 GetPreferredSize(ITextMeasurer measurer, float width)
+    {
+        var key = HashCode.Combine(HashCode.Combine(_text, Font, FontSize, Wrap, RichText, LineSpacing), width, measurer);
+        if (_hasPreferred && key == _preferredKey)
+            return _preferred;
+        _probe.Build(_text, RichText, Font, FontSize, LineSpacing, false, default, TextAlignment.TopLeft, measurer);
+        var preferredWidth = _probe.Width;
+        if (Wrap && width > 0f && width < preferredWidth)
+            _probe.Build(_text, RichText, Font, FontSize, LineSpacing, true, new Rect(0f, 0f, width, 0f), TextAlignment.TopLeft, measurer);
+        _preferred = new Vector2(preferredWidth, _probe.Height);
+        _preferredKey = key;
+        _hasPreferred = true;
+        return _preferred;
+    }
+}

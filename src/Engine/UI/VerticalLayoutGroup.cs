@@ -1,0 +1,7 @@
+namespace Marbles.Engine.UI;
+
+/// <summary>Places its children one below the other, top to bottom.</summary>
+public sealed class VerticalLayoutGroup : LayoutGroup
+{
+    protected override int MainAxis => 1;
+}
