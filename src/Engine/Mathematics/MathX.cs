@@ -82,9 +82,14 @@ public static class MathX
     /// <summary>Vectors closer than the game's tolerance (squared distance below 9.9999994e-11) are equal.</summary>
     public static bool Approximately(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 9.9999994e-11f;
 
-    /// <summary>The fixed text form of a vector: "(x.xx, y.yy, z.zz)".</summary>
-    public static string Format(Vector3 v) => string.Create(
-        System.Globalization.CultureInfo.InvariantCulture, $"({v.X:F2}, {v.Y:F2}, {v.Z:F2})");
+    /// <summary>The fixed text form of a vector: "(x.xx, y.yy, z.zz)", whatever the culture; tiny negatives read "0.00".</summary>
+    public static string Format(Vector3 v) => $"({Format2(v.X)}, {Format2(v.Y)}, {Format2(v.Z)})";
+
+    private static string Format2(float value)
+    {
+        var text = value.ToString("F2", System.Globalization.CultureInfo.InvariantCulture);
+        return text == "-0.00" ? "0.00" : text;
+    }
 
     public static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
