@@ -26,7 +26,14 @@ public class MainThreadContextTests
             await Task.Run(() => Thread.Sleep(1));
             _h.Recorder.AddWhere(_h.Runtime, "back");
         });
-        Assert.True(_h.Host.StepUntil(() => task.IsCompleted, 200));
+        // The pool thread runs on its own time: step (in real time) until the continuation came back.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!task.IsCompleted && watch.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            _h.Step();
+            Thread.Sleep(1);
+        }
+        Assert.True(task.IsCompletedSuccessfully);
         Assert.Equal(["back@Tasks"], _h.Recorder.Take());
     }
 
