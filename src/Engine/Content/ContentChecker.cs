@@ -16,7 +16,7 @@ public sealed class ContentChecker(ContentTypeRegistry types)
         foreach (var error in found)
             seen.Add(error.ToString());
         var runtime = new EngineRuntime(new Log());
-        foreach (var (name, kind) in library.Entries())
+        foreach (var (name, kind, displayPath) in library.Entries())
         {
             var errors = new ContentErrors();
             try
@@ -26,7 +26,7 @@ public sealed class ContentChecker(ContentTypeRegistry types)
             catch (Exception e) when (e is not OutOfMemoryException)
             {
                 // A component's own code failing while it is built is a content problem too.
-                errors.Add(new ContentError(name, 1, 1, $"{kind.ToString().ToLowerInvariant()} '{name}' failed to build: {e.Message}"));
+                errors.Add(new ContentError(displayPath, 1, 1, $"{kind.ToString().ToLowerInvariant()} '{name}' failed to build: {e.Message}"));
             }
             foreach (var error in errors.List)
             {

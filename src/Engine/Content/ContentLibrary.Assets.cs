@@ -78,7 +78,7 @@ public sealed partial class ContentLibrary
         if (known is null)
         {
             errors.Add(file, typeProperty.Value.Offset,
-                $"asset '{entry.Name}': unknown asset type '{typeName}' (known: {string.Join(", ", Types.AssetNames.Order(StringComparer.Ordinal))})");
+                $"asset '{entry.Name}': unknown asset type '{typeName}' ({NameHints.Suggest(typeName, Types.AssetNames, "no registered asset class has that name")})");
             return;
         }
         var instance = known.Create();

@@ -112,12 +112,12 @@ public sealed partial class ContentLibrary
         }
     }
 
-    internal IEnumerable<(string Name, ContentKind Kind)> Entries()
+    internal IEnumerable<(string Name, ContentKind Kind, string DisplayPath)> Entries()
     {
         foreach (var entry in _scenes.Values)
-            yield return (entry.Name, entry.Kind);
+            yield return (entry.Name, entry.Kind, entry.DisplayPath);
         foreach (var entry in _assets.Values)
-            yield return (entry.Name, entry.Kind);
+            yield return (entry.Name, entry.Kind, entry.DisplayPath);
     }
 
     private static ContentFile? ReadFile(ContentEntry entry, ContentErrors errors)

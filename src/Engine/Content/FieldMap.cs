@@ -43,6 +43,8 @@ internal sealed class FieldMap
 
     public FieldSlot? Find(string name) => _slots.GetValueOrDefault(name);
 
+    public IEnumerable<string> AllNames => _slots.Keys;
+
     public string Names => _slots.Count == 0 ? "none" : string.Join(", ", _slots.Keys.Order(StringComparer.Ordinal));
 
     private static bool IsEngineBase(Type t) =>

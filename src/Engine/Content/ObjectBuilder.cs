@@ -199,7 +199,7 @@ internal sealed class ObjectBuilder(ContentLibrary library, ContentFile file, Co
             {
                 var hint = typeName == nameof(Transform)
                     ? "the transform is set with \"position\", \"rotation\" and \"scale\" on the object"
-                    : "known: " + string.Join(", ", library.Types.ComponentNames.Order(StringComparer.Ordinal));
+                    : NameHints.Suggest(typeName, library.Types.ComponentNames, "no registered component has that name");
                 errors.Add(file, typeProperty.Value.Offset, $"object '{path}': unknown component '{typeName}' ({hint})");
                 continue;
             }

@@ -25,7 +25,7 @@ internal sealed class ValueReader(ContentLibrary library)
             if (slot is null)
             {
                 errors.Add(file, property.Offset,
-                    $"{owner}: unknown field '{property.Name}' on {target.GetType().Name} (known fields: {map.Names})");
+                    $"{owner}: unknown field '{property.Name}' on {target.GetType().Name} ({NameHints.Suggest(property.Name, map.AllNames, "known fields: " + map.Names)})");
                 continue;
             }
             try
@@ -86,7 +86,8 @@ internal sealed class ValueReader(ContentLibrary library)
         foreach (var property in node.Properties)
         {
             var slot = map.Find(property.Name)
-                ?? throw new ValueError(property.Offset, $"unknown field '{property.Name}' on {type.Name} (known fields: {map.Names})");
+                ?? throw new ValueError(property.Offset,
+                    $"unknown field '{property.Name}' on {type.Name} ({NameHints.Suggest(property.Name, map.AllNames, "known fields: " + map.Names)})");
             try
             {
                 slot.Set(instance, Read(property.Value, slot.Type, scope, errors));

@@ -15,12 +15,11 @@ public class ContentErrorTests
         },
         {
             "Bad.template.json", """{ "name": "A", "components": [{ "type": "Spiner" }] }""",
-            "Bad.template.json(1,41): object 'A': unknown component 'Spiner' (known: Spinner)"
+            "Bad.template.json(1,41): object 'A': unknown component 'Spiner' (did you mean Spinner?)"
         },
         {
             "Bad.template.json", """{ "name": "A", "components": [{ "type": "Spinner", "sped": 1 }] }""",
-            "Bad.template.json(1,52): object 'A', component Spinner: unknown field 'sped' on Spinner (known fields: "
-                + "_hidden, amounts, axis, clockwise, config, counts, label, mode, other, partner, spawn, speed, target, tilt, tint, turns)"
+            "Bad.template.json(1,52): object 'A', component Spinner: unknown field 'sped' on Spinner (did you mean speed?)"
         },
         {
             "Bad.template.json", """{ "name": "A", "components": [{ "type": "Spinner", "speed": "fast" }] }""",
@@ -48,7 +47,7 @@ public class ContentErrorTests
         },
         {
             "Bad.asset.json", """{ "type": "Settings" }""",
-            "Bad.asset.json(1,11): asset 'Bad': unknown asset type 'Settings' (known: OtherConfig, TestConfig)"
+            "Bad.asset.json(1,11): asset 'Bad': unknown asset type 'Settings' (no registered asset class has that name)"
         },
         {
             "Bad.template.json", """{ "name": "A", "components": [{ "type": "Spinner", "mode": "fast" }] }""",
