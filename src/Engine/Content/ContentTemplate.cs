@@ -1,12 +1,11 @@
 using System.Numerics;
 using Marbles.Engine.Content.Json;
-using Marbles.Engine.Injection;
 using Marbles.Engine.Scenes;
 
 namespace Marbles.Engine.Content;
 
 /// <summary>An object tree described by a template file, instantiated as often as wanted.</summary>
-public sealed class ContentTemplate
+public sealed class ContentTemplate : ITemplate
 {
     private readonly ContentLibrary _library;
     private readonly ContentFile _file;
@@ -23,25 +22,19 @@ public sealed class ContentTemplate
 
     public string Name { get; }
 
-    /// <summary>
-    /// Builds a new instance at a world position and rotation under <paramref name="parent"/>. The tree is injected
-    /// by <paramref name="container"/> (when given) before it becomes active, so created callbacks see injected fields.
-    /// </summary>
-    public SceneObject Instantiate(EngineRuntime runtime, Vector3 position, Quaternion rotation, Transform? parent = null,
-        DiContainer? container = null)
+    /// <summary>A new instance at a world position and rotation under <paramref name="parent"/> (see <see cref="EngineRuntime.Instantiate(ITemplate, Vector3, Quaternion, Transform?)"/>).</summary>
+    public SceneObject Instantiate(EngineRuntime runtime, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        runtime.Instantiate(this, position, rotation, parent);
+
+    /// <summary>Fills the held root with the template's objects and fields; a broken template throws all its errors.</summary>
+    public void Build(SceneObject root)
     {
         var errors = new ContentErrors();
-        var builder = BuildInactive((name, under) => runtime.CreateObject(name, under), parent, null, errors, Name);
-        if (builder is null || errors.Count > 0)
-        {
-            builder?.DestroyAll();
-            errors.ThrowIfAnySince(0);
-        }
-        var root = builder!.Roots[0].Root;
-        root.Transform.SetPositionAndRotation(position, rotation);
-        container?.InjectHierarchy(root);
-        builder.Activate();
-        return root;
+        var runtime = root.Runtime;
+        var builder = BuildInactive((name, parent) => runtime.CreateObject(name, parent), root.Transform.Parent, root, errors, Name);
+        errors.ThrowIfAnySince(0);
+        // The root's activation is held by the runtime until the instance is injected.
+        builder!.Activate();
     }
 
     /// <summary>Builds an inactive instance with its fields set; null when the template's tree is unusable.</summary>
@@ -51,6 +44,11 @@ public sealed class ContentTemplate
         if (_building)
         {
             errors.Add(_file, _root.Offset, $"template '{Name}' contains itself (through '{usedAt}')");
+            return null;
+        }
+        if (_root.Find("template") is { } nested)
+        {
+            errors.Add(_file, nested.Offset, $"template '{Name}': the root of a template cannot be a template instance; put the instance under a root object");
             return null;
         }
         _building = true;

@@ -44,7 +44,13 @@ public sealed class Spinner : Behaviour
 
     public int CreatedCalls { get; private set; }
 
-    protected internal override void Created() => CreatedCalls++;
+    public IService? ServiceAtCreation { get; private set; }
+
+    protected internal override void Created()
+    {
+        CreatedCalls++;
+        ServiceAtCreation = Service;
+    }
 }
 
 public interface IService;

@@ -88,14 +88,17 @@ public class ContentLoadingTests
         var service = new ServiceStub();
         container.BindInstance<IService>(service);
         var runtime = new EngineRuntime();
+        runtime.Instantiated += container.InjectHierarchy;
         var parent = runtime.CreateObject("Parent");
 
-        var root = library.LoadTemplate("Wheel").Instantiate(runtime, Vector3.Zero, Quaternion.Identity, parent.Transform, container);
+        var root = library.LoadTemplate("Wheel").Instantiate(runtime, new Vector3(0, 3, 0), Quaternion.Identity, parent.Transform);
 
+        var spinner = root.GetComponent<Spinner>()!;
         Assert.Equal("Wheel", root.Name);
         Assert.Same(parent.Transform, root.Transform.Parent);
-        Assert.Same(service, root.GetComponent<Spinner>()!.Service);
-        Assert.True(root.ActiveInHierarchy);
+        Assert.Equal(new Vector3(0, 3, 0), root.Transform.Position);
+        Assert.Same(service, spinner.ServiceAtCreation);
+        Assert.Equal(1, spinner.CreatedCalls);
     }
 
     private sealed class ServiceStub : IService;
