@@ -7,6 +7,7 @@ public enum TweenChannel
     CustomVector2,
     CustomVector3,
     CustomVector4,
+    CustomColor,
     CustomRotation,
     LocalPosition,
     Position,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marbles.Engine.Rendering;
 using Marbles.Engine.Scenes;
 using Marbles.Engine.UI;
 
@@ -29,8 +30,8 @@ public static class TweenExtensions
     public static ValueTween FadeTo(this UiGroup group, float alpha, float duration) =>
         group.Runtime.Tweens.To(TweenChannel.GroupAlpha, group, new Vector4(alpha, 0f, 0f, 0f), duration);
 
-    public static ValueTween ColorTo(this Graphic graphic, Vector4 color, float duration) =>
-        graphic.Runtime.Tweens.To(TweenChannel.GraphicColor, graphic, color, duration);
+    public static ValueTween ColorTo(this Graphic graphic, Color color, float duration) =>
+        graphic.Runtime.Tweens.To(TweenChannel.GraphicColor, graphic, color.ToVector4(), duration);
 
     public static ValueTween FadeTo(this Graphic graphic, float alpha, float duration) =>
         graphic.Runtime.Tweens.To(TweenChannel.GraphicAlpha, graphic, new Vector4(alpha, 0f, 0f, 0f), duration);
@@ -45,11 +46,11 @@ public static class TweenExtensions
         rect.Runtime.Tweens.To(TweenChannel.SizeDelta, rect, new Vector4(end, 0f, 0f), duration);
 
     /// <summary>A float parameter of a material (the material is the tween's target).</summary>
-    public static ValueTween FloatTo(this TweenManager tweens, UiMaterial material, string property, float end, float duration) =>
+    public static ValueTween FloatTo(this TweenManager tweens, Material material, string property, float end, float duration) =>
         tweens.To(TweenChannel.MaterialFloat, material, new Vector4(end, 0f, 0f, 0f), duration, property);
 
-    public static ValueTween ColorTo(this TweenManager tweens, UiMaterial material, string property, Vector4 end, float duration) =>
-        tweens.To(TweenChannel.MaterialColor, material, end, duration, property);
+    public static ValueTween ColorTo(this TweenManager tweens, Material material, string property, Color end, float duration) =>
+        tweens.To(TweenChannel.MaterialColor, material, end.ToVector4(), duration, property);
 
     /// <summary>Kills every tween on this component or transform.</summary>
     public static int KillTweens(this Component component, bool complete = false) =>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marbles.Engine.Rendering;
 
 namespace Marbles.Engine.Tweens;
 
@@ -48,9 +49,13 @@ public sealed partial class TweenManager
     public ValueTween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration) =>
         Create(TweenChannel.CustomVector3, null, getter, setter, new Vector4(endValue, 0f), duration);
 
-    /// <summary>A four-component value, such as a colour (r, g, b, a).</summary>
+    /// <summary>A four-component value.</summary>
     public ValueTween To(Func<Vector4> getter, Action<Vector4> setter, Vector4 endValue, float duration) =>
         Create(TweenChannel.CustomVector4, null, getter, setter, endValue, duration);
+
+    /// <summary>A colour, component by component.</summary>
+    public ValueTween To(Func<Color> getter, Action<Color> setter, Color endValue, float duration) =>
+        Create(TweenChannel.CustomColor, null, getter, setter, endValue.ToVector4(), duration);
 
     /// <summary>A rotation, along the shorter arc.</summary>
     public ValueTween To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion endValue, float duration) =>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marbles.Engine.Rendering;
 using Marbles.Engine.Scenes;
 using Marbles.Engine.UI;
 
@@ -18,6 +19,8 @@ public sealed partial class ValueTween
                 return new Vector4(((Func<Vector3>)_getter!)(), 0f);
             case TweenChannel.CustomVector4:
                 return ((Func<Vector4>)_getter!)();
+            case TweenChannel.CustomColor:
+                return ((Func<Color>)_getter!)().ToVector4();
             case TweenChannel.CustomRotation:
                 return FromQuaternion(((Func<Quaternion>)_getter!)());
             case TweenChannel.LocalPosition:
@@ -33,9 +36,9 @@ public sealed partial class ValueTween
             case TweenChannel.GroupAlpha:
                 return new Vector4(((UiGroup)Target!).Alpha, 0f, 0f, 0f);
             case TweenChannel.GraphicColor:
-                return ((Graphic)Target!).Color;
+                return ((Graphic)Target!).Color.ToVector4();
             case TweenChannel.GraphicAlpha:
-                return new Vector4(((Graphic)Target!).Color.W, 0f, 0f, 0f);
+                return new Vector4(((Graphic)Target!).Color.A, 0f, 0f, 0f);
             case TweenChannel.ImageFill:
                 return new Vector4(((Image)Target!).FillAmount, 0f, 0f, 0f);
             case TweenChannel.AnchoredPosition:
@@ -43,9 +46,9 @@ public sealed partial class ValueTween
             case TweenChannel.SizeDelta:
                 return new Vector4(((RectTransform)Target!).SizeDelta, 0f, 0f);
             case TweenChannel.MaterialFloat:
-                return new Vector4(((UiMaterial)Target!).GetFloat(_property!), 0f, 0f, 0f);
+                return new Vector4(((Material)Target!).GetFloat(_property!), 0f, 0f, 0f);
             case TweenChannel.MaterialColor:
-                return ((UiMaterial)Target!).GetColor(_property!);
+                return ((Material)Target!).GetColor(_property!, Color.White).ToVector4();
             default:
                 return default;
         }
@@ -66,6 +69,9 @@ public sealed partial class ValueTween
                 break;
             case TweenChannel.CustomVector4:
                 ((Action<Vector4>)_setter!)(v);
+                break;
+            case TweenChannel.CustomColor:
+                ((Action<Color>)_setter!)(Color.FromVector4(v));
                 break;
             case TweenChannel.CustomRotation:
                 ((Action<Quaternion>)_setter!)(ToQuaternion(v));
@@ -89,12 +95,11 @@ public sealed partial class ValueTween
                 ((UiGroup)Target!).Alpha = v.X;
                 break;
             case TweenChannel.GraphicColor:
-                ((Graphic)Target!).Color = v;
+                ((Graphic)Target!).Color = Color.FromVector4(v);
                 break;
             case TweenChannel.GraphicAlpha:
                 var graphic = (Graphic)Target!;
-                var c = graphic.Color;
-                graphic.Color = new Vector4(c.X, c.Y, c.Z, v.X);
+                graphic.Color = graphic.Color.WithAlpha(v.X);
                 break;
             case TweenChannel.ImageFill:
                 ((Image)Target!).FillAmount = v.X;
@@ -106,10 +111,10 @@ public sealed partial class ValueTween
                 ((RectTransform)Target!).SizeDelta = new Vector2(v.X, v.Y);
                 break;
             case TweenChannel.MaterialFloat:
-                ((UiMaterial)Target!).SetFloat(_property!, v.X);
+                ((Material)Target!).SetFloat(_property!, v.X);
                 break;
             case TweenChannel.MaterialColor:
-                ((UiMaterial)Target!).SetColor(_property!, v);
+                ((Material)Target!).SetColor(_property!, Color.FromVector4(v));
                 break;
         }
     }

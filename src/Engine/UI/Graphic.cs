@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marbles.Engine.Scenes;
+using Marbles.Engine.Rendering;
 
 namespace Marbles.Engine.UI;
 
@@ -8,16 +9,15 @@ public abstract class Graphic : Component
 {
     private RectTransform? _rect;
 
-    /// <summary>Colour as (r, g, b, a) in [0, 1].</summary>
-    public Vector4 Color { get; set; } = Vector4.One;
+    public Color Color { get; set; } = Color.White;
 
     /// <summary>False lets the pointer pass through this graphic.</summary>
     public bool RaycastTarget { get; set; } = true;
 
-    public UiMaterial? Material { get; set; }
+    public Material? Material { get; set; }
 
     /// <summary>A multiplier that controls such as buttons fade for their states, kept apart from <see cref="Color"/>.</summary>
-    public Vector4 StateTint { get; internal set; } = Vector4.One;
+    public Color StateTint { get; internal set; } = Color.White;
 
     public RectTransform RectTransform
     {

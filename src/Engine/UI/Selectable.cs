@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marbles.Engine.Scenes;
+using Marbles.Engine.Rendering;
 
 namespace Marbles.Engine.UI;
 
@@ -22,8 +23,8 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     private bool _interactable = true;
     private bool _pointerInside;
     private bool _pointerDown;
-    private Vector4 _tintFrom = Vector4.One;
-    private Vector4 _tintTo = Vector4.One;
+    private Color _tintFrom = Color.White;
+    private Color _tintTo = Color.White;
     private float _fadeElapsed;
     private float _fadeDuration;
     private SelectionState _shown = (SelectionState)(-1);
@@ -104,7 +105,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         _fadeElapsed += unscaledDeltaTime;
         var graphic = Target;
         if (graphic is not null)
-            graphic.StateTint = Vector4.Lerp(_tintFrom, _tintTo, Math.Clamp(_fadeElapsed / _fadeDuration, 0f, 1f));
+            graphic.StateTint = Color.Lerp(_tintFrom, _tintTo, Math.Clamp(_fadeElapsed / _fadeDuration, 0f, 1f));
     }
 
     private Graphic? Target => TargetGraphic ??= SceneObject.GetComponent<Graphic>();

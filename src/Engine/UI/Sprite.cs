@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marbles.Engine.Rendering;
 
 namespace Marbles.Engine.UI;
 
@@ -32,6 +33,9 @@ public sealed class Sprite
     /// <summary>Content-relative path of the image file for <see cref="SpriteKind.File"/>.</summary>
     public string? Path { get; private init; }
 
+    /// <summary>The picture of a file sprite, or one made of pixels.</summary>
+    public Texture2D? Texture { get; private init; }
+
     /// <summary>Size in pixels; for files, known once loaded or when given.</summary>
     public Vector2 Size { get; set; }
 
@@ -47,7 +51,17 @@ public sealed class Sprite
     public static Sprite White { get; } = new("White", SpriteKind.White) { Size = new Vector2(4f, 4f) };
 
     public static Sprite FromFile(string path, Vector2 size = default, Vector4 border = default) =>
-        new(System.IO.Path.GetFileNameWithoutExtension(path), SpriteKind.File) { Path = path, Size = size, Border = border };
+        new(System.IO.Path.GetFileNameWithoutExtension(path), SpriteKind.File)
+        {
+            Path = path,
+            Texture = Texture2D.FromFile(path),
+            Size = size,
+            Border = border,
+        };
+
+    /// <summary>A sprite over a texture made of pixels (or any texture the game built).</summary>
+    public static Sprite FromTexture(string name, Texture2D texture, Vector4 border = default) =>
+        new(name, SpriteKind.File) { Texture = texture, Size = new Vector2(texture.Width, texture.Height), Border = border };
 
     /// <summary>A rounded rectangle whose corners keep <paramref name="radius"/> however it is sized (draw it sliced).</summary>
     public static Sprite RoundedRectangle(float radius) =>

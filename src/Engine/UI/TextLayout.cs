@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using Marbles.Engine.Rendering;
 
 namespace Marbles.Engine.UI;
 
@@ -11,7 +12,7 @@ namespace Marbles.Engine.UI;
 public sealed class TextLayout
 {
     private readonly List<TextRun> _runs = [];
-    private readonly List<(int Start, int Length, Vector4 Color, bool HasColor)> _spans = [];
+    private readonly List<(int Start, int Length, Color Color, bool HasColor)> _spans = [];
     private readonly List<(int Start, int Length, float Width)> _lines = [];
     private readonly StringBuilder _builder = new();
 
@@ -41,7 +42,7 @@ public sealed class TextLayout
         _lines.Clear();
         PlainText = richText ? StripTags(text) : text;
         if (!richText)
-            _spans.Add((0, text.Length, Vector4.One, false));
+            _spans.Add((0, text.Length, Color.White, false));
         LineHeight = measurer.LineHeight(font, fontSize) * lineSpacing;
         BreakLines(font, fontSize, wrap && rect.Width > 0f ? rect.Width : float.PositiveInfinity, measurer);
 
@@ -128,7 +129,7 @@ public sealed class TextLayout
     private string StripTags(string text)
     {
         _builder.Clear();
-        var colors = new Stack<Vector4>();
+        var colors = new Stack<Color>();
         var spanStart = 0;
         var i = 0;
         while (i < text.Length)
@@ -167,13 +168,13 @@ public sealed class TextLayout
         return _builder.ToString();
     }
 
-    private void CloseSpan(ref int spanStart, Stack<Vector4> colors)
+    private void CloseSpan(ref int spanStart, Stack<Color> colors)
     {
         var length = _builder.Length - spanStart;
         if (length > 0)
         {
             var hasColor = colors.Count > 0;
-            _spans.Add((spanStart, length, hasColor ? colors.Peek() : Vector4.One, hasColor));
+            _spans.Add((spanStart, length, hasColor ? colors.Peek() : Color.White, hasColor));
         }
         spanStart = _builder.Length;
     }
@@ -192,18 +193,18 @@ public sealed class TextLayout
     }
 
     /// <summary>Reads "#RGB", "#RRGGBB", "#RRGGBBAA" or a few colour names.</summary>
-    public static bool TryParseColor(string value, out Vector4 color)
+    public static bool TryParseColor(string value, out Color color)
     {
-        color = Vector4.One;
+        color = Color.White;
         switch (value.ToLowerInvariant())
         {
             case "white": return true;
-            case "black": color = new Vector4(0f, 0f, 0f, 1f); return true;
-            case "red": color = new Vector4(1f, 0f, 0f, 1f); return true;
-            case "green": color = new Vector4(0f, 0.5f, 0f, 1f); return true;
-            case "blue": color = new Vector4(0f, 0f, 1f, 1f); return true;
-            case "yellow": color = new Vector4(1f, 0.92f, 0.016f, 1f); return true;
-            case "orange": color = new Vector4(1f, 0.65f, 0f, 1f); return true;
+            case "black": color = new Color(0f, 0f, 0f, 1f); return true;
+            case "red": color = new Color(1f, 0f, 0f, 1f); return true;
+            case "green": color = new Color(0f, 0.5f, 0f, 1f); return true;
+            case "blue": color = new Color(0f, 0f, 1f, 1f); return true;
+            case "yellow": color = new Color(1f, 0.92f, 0.016f, 1f); return true;
+            case "orange": color = new Color(1f, 0.65f, 0f, 1f); return true;
         }
         if (value.Length < 4 || value[0] != '#')
             return false;
@@ -212,14 +213,14 @@ public sealed class TextLayout
         {
             if (!uint.TryParse(hex, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var short3))
                 return false;
-            color = new Vector4(((short3 >> 8) & 0xF) / 15f, ((short3 >> 4) & 0xF) / 15f, (short3 & 0xF) / 15f, 1f);
+            color = new Color(((short3 >> 8) & 0xF) / 15f, ((short3 >> 4) & 0xF) / 15f, (short3 & 0xF) / 15f, 1f);
             return true;
         }
         if (hex.Length is not (6 or 8) || !uint.TryParse(hex, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var v))
             return false;
         if (hex.Length == 6)
             v = (v << 8) | 0xFF;
-        color = new Vector4(((v >> 24) & 0xFF) / 255f, ((v >> 16) & 0xFF) / 255f, ((v >> 8) & 0xFF) / 255f, (v & 0xFF) / 255f);
+        color = new Color(((v >> 24) & 0xFF) / 255f, ((v >> 16) & 0xFF) / 255f, ((v >> 8) & 0xFF) / 255f, (v & 0xFF) / 255f);
         return true;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marbles.Engine.Rendering;
 
 namespace Marbles.Engine.UI;
 
@@ -7,7 +8,7 @@ public readonly record struct UiDrawItem(
     Graphic Graphic,
     Matrix3x2 LocalToScreen,
     Rect LocalRect,
-    Vector4 Color,
+    Color Color,
     float GroupAlpha,
     bool Hittable,
     bool HasClip,

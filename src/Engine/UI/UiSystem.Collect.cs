@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marbles.Engine.Scenes;
+using Marbles.Engine.Rendering;
 
 namespace Marbles.Engine.UI;
 
@@ -32,9 +33,9 @@ public sealed partial class UiSystem
             if (components[i] is not Graphic { IsActiveAndEnabled: true } graphic)
                 continue;
             var color = graphic.Color * graphic.StateTint;
-            if (graphic.Material is { } material)
-                color *= material.Tint;
-            color.W *= walk.Alpha;
+            if (graphic.Material is { } material && material.HasColor(Material.ColorProperty))
+                color *= material.Color;
+            color = color.WithAlpha(color.A * walk.Alpha);
             var hittable = walk.Hittable && walk.BlocksRaycasts && graphic.RaycastTarget;
             _items.Add(new UiDrawItem(graphic, toScreen, rect.Rect, color, walk.Alpha, hittable, walk.HasClip, walk.Clip, walk.Order));
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marbles.Engine.Rendering;
 using Marbles.Engine.UI;
 
 namespace Marbles.Engine.Tests.UI;
@@ -61,7 +62,7 @@ public class ControlTests
         for (var i = 0; i < 5; i++)
             ui.Frame();
         Assert.Equal(ColorBlock.Default.Pressed, image.StateTint);
-        Assert.Equal(Vector4.One, image.Color);
+        Assert.Equal(Color.White, image.Color);
     }
 
     [Theory]

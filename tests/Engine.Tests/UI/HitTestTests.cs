@@ -35,10 +35,10 @@ public class HitTestTests
         innerGroup.Alpha = 0.5f;
         var image = ui.AddGraphic<Image>("Image", new Vector2(100f, 100f), parent: inner);
         ui.Frame();
-        Assert.Equal(0.25f, ItemOf(ui, image).Color.W, 4);
+        Assert.Equal(0.25f, ItemOf(ui, image).Color.A, 4);
         innerGroup.IgnoreParentGroups = true;
         ui.Frame();
-        Assert.Equal(0.5f, ItemOf(ui, image).Color.W, 4);
+        Assert.Equal(0.5f, ItemOf(ui, image).Color.A, 4);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marbles.Engine.Rendering;
 using Marbles.Engine.UI;
 
 namespace Marbles.Engine.Tests.UI;
@@ -33,7 +34,7 @@ public class TextLayoutTests
         var layout = Build("a<color=#FF0000>bc</color><b>d</b><wave>", 1000f, wrap: false);
         Assert.Equal("abcd<wave>", layout.PlainText);
         Assert.Equal(3, layout.Runs.Count);
-        Assert.Equal(new Vector4(1f, 0f, 0f, 1f), layout.Runs[1].Color);
+        Assert.Equal(new Color(1f, 0f, 0f), layout.Runs[1].Color);
         Assert.True(layout.Runs[1].HasColor);
         Assert.False(layout.Runs[2].HasColor);
         Assert.Equal(5f, layout.Runs[1].TopLeft.X);
