@@ -64,6 +64,8 @@ public sealed class BindingBuilder<TContract>
             throw new InjectionException($"Cannot bind {typeof(TContract).Name} to a null instance.");
         foreach (var binding in _bindings)
         {
+            if (!binding.Contract.IsInstanceOfType(instance))
+                throw new InjectionException($"Cannot bind {binding} to an instance of {instance.GetType().Name}: it is not a {binding.Contract.Name}.");
             binding.Kind = BindingKind.Instance;
             binding.Instance = instance;
             binding.Concrete = instance.GetType();
@@ -79,7 +81,13 @@ public sealed class BindingBuilder<TContract>
             var wasSingle = binding.Kind == BindingKind.Single;
             binding.Kind = BindingKind.Method;
             binding.MethodIsSingle = wasSingle;
-            binding.Factory = c => factory(c) ?? throw new InjectionException($"The factory for {binding} returned null.");
+            binding.Factory = c =>
+            {
+                object value = factory(c) ?? throw new InjectionException($"The factory for {binding} returned null.");
+                return binding.Contract.IsInstanceOfType(value)
+                    ? value
+                    : throw new InjectionException($"The factory for {binding} returned a {value.GetType().Name}, which is not a {binding.Contract.Name}.");
+            };
         }
         return this;
     }

@@ -124,4 +124,12 @@ public class ContentErrorTests
 
         Assert.Equal(["A.template.json", "A.template.json", "B.asset.json", "C.scene.json"], errors.Select(e => e.File).Order());
     }
+
+    [Fact]
+    public void TheTestContentFolderChecksClean()
+    {
+        var errors = new ContentChecker(ContextProbe.Types()).Check(Path.Combine(AppContext.BaseDirectory, "Content", "Files"));
+
+        Assert.Empty(errors);
+    }
 }

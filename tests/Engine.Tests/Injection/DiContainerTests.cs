@@ -159,6 +159,7 @@ public class DiContainerTests
         { "ambiguous", ["2 bindings", "IService"] },
         { "factory cycle", ["Circular dependency", "IService"] },
         { "abstract", ["IService", "abstract"] },
+        { "instance of another type", ["IService", "String"] },
     };
 
     [Theory]
@@ -192,6 +193,7 @@ public class DiContainerTests
                 container.Bind<IService>().FromMethod(c => c.Resolve<IService>());
                 container.Resolve<IService>();
             },
+            "instance of another type" => () => container.Bind(typeof(IService)).FromInstance("text"),
             _ => () =>
             {
                 container.Bind<IService>().AsSingle();
