@@ -22,6 +22,7 @@ namespace Marbles.Engine;
 public sealed partial class EngineRuntime
 {
     private readonly List<Scene> _scenes = [];
+    private int _lastInstanceId;
     private PhysicsWorld? _physics;
 
     public EngineRuntime(Log? log = null)
@@ -124,6 +125,8 @@ public sealed partial class EngineRuntime
     public void Destroy(Component component) => Lifecycle.QueueDestroy(component);
 
     internal void SetActiveScene(Scene scene) => ActiveScene = scene;
+
+    internal int NextInstanceId() => ++_lastInstanceId;
 
     internal void AddScene(Scene scene) => _scenes.Add(scene);
 

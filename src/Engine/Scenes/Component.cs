@@ -44,7 +44,14 @@ public abstract class Component
     /// <summary>The name of the object, for messages and logs.</summary>
     public string Name => _sceneObject?.Name ?? GetType().Name;
 
-    internal void Attach(SceneObject owner) => _sceneObject = owner;
+    /// <summary>A number unique among the objects and components of this runtime (0 until attached).</summary>
+    public int InstanceId { get; private set; }
+
+    internal void Attach(SceneObject owner)
+    {
+        _sceneObject = owner;
+        InstanceId = owner.Runtime.NextInstanceId();
+    }
 
     internal bool IsAttached => _sceneObject is not null;
 

@@ -6,8 +6,8 @@ namespace Marbles.Engine.Scenes;
 /// <summary>
 /// Copies components into new instances. By default every writable instance field declared below the
 /// engine's base classes is copied (references into the copied tree point at the copies, lists and arrays
-/// are copied, other objects are shared); readonly and <see cref="NotClonedAttribute"/> fields keep their
-/// constructor values. A registered copier replaces that for its class; <see cref="Component.OnCloned"/>
+/// are copied, other objects are shared); readonly, delegate and <see cref="NotClonedAttribute"/> fields
+/// keep their constructor values. A registered copier replaces that for its class; <see cref="Component.OnCloned"/>
 /// runs afterwards either way.
 /// </summary>
 public sealed class ComponentCloner
@@ -58,7 +58,9 @@ public sealed class ComponentCloner
         {
             foreach (var field in t.GetFields(Declared))
             {
-                if (!field.IsInitOnly && !field.IsLiteral && field.GetCustomAttribute<NotClonedAttribute>() is null)
+                // Delegates (handlers, events) are wiring bound to the original, not data.
+                if (!field.IsInitOnly && !field.IsLiteral && !typeof(Delegate).IsAssignableFrom(field.FieldType)
+                    && field.GetCustomAttribute<NotClonedAttribute>() is null)
                     list.Add(field);
             }
         }

@@ -13,12 +13,16 @@ public sealed partial class SceneObject
         Runtime = runtime;
         Scene = scene;
         Name = name;
+        InstanceId = runtime.NextInstanceId();
         Transform = new Transform();
         Transform.Attach(this);
         _components.Add(Transform);
     }
 
     public EngineRuntime Runtime { get; }
+
+    /// <summary>A number unique among the objects and components of this runtime, for caches keyed by object.</summary>
+    public int InstanceId { get; }
 
     /// <summary>The scene the object belongs to (that of its root).</summary>
     public Scene Scene { get; internal set; }
@@ -80,7 +84,7 @@ public sealed partial class SceneObject
     /// <summary>Attaches a component created elsewhere (content loading, registry).</summary>
     public Component AddComponent(Component component)
     {
-        if (IsDestroyed)
+        if (IsDestroyed || IsBeingDestroyed)
             throw new InvalidOperationException($"Cannot add {component.GetType().Name} to destroyed object '{Name}'.");
         if (component is Transform)
             throw new InvalidOperationException($"'{Name}' already has its Transform.");

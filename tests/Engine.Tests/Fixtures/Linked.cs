@@ -10,6 +10,7 @@ public sealed class Linked : Probe
     public List<Component> Parts = [];
     public int Count;
     public string? Handle;
+    public Action? Handler;
 
     [NotCloned]
     public string? RuntimeHandle;

@@ -22,6 +22,7 @@ public class TemplateTests
             l.Other = outside;
             l.Count = 7;
             l.RuntimeHandle = "body#1";
+            l.Handler = () => { };
         });
         linked.Parts.Add(child.Transform);
         linked.Buffer.Add(1);
@@ -45,6 +46,9 @@ public class TemplateTests
         Assert.NotSame(original.Parts, linked.Parts);
         Assert.Equal(7, linked.Count);
         Assert.Null(linked.RuntimeHandle);
+        Assert.Null(linked.Handler);
+        Assert.NotEqual(original.InstanceId, linked.InstanceId);
+        Assert.NotEqual(root.InstanceId, copy.InstanceId);
         Assert.Empty(linked.Buffer);
         Assert.Equal(new Vector3(5, 1, 0), muzzle.Position);
         Assert.Same(original.Recorder, linked.Recorder);
