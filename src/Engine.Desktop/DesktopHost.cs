@@ -1,6 +1,198 @@
+using System.Diagnostics;
+using Marbles.Engine.Desktop.Audio;
+using Marbles.Engine.Desktop.Input;
+using Marbles.Engine.Desktop.Overlay;
+using Marbles.Engine.Desktop.Rendering;
+using Marbles.Engine.Hosting;
+using Raylib_cs;
+
 namespace Marbles.Engine.Desktop;
 
-/// <summary>Runs the engine in a desktop window.</summary>
-public sealed class DesktopHost
+/// <summary>
+/// Runs the engine in a desktop window: a resizable, HiDPI-aware window with the game's view letterboxed to its
+/// aspect, the lit 3D renderer, mouse/touch/keyboard/gamepad input, audio, the developer overlay and screenshots.
+/// </summary>
+public sealed partial class DesktopHost : IRenderBackend, IDisposable
 {
+    private const string LogSource = "Desktop";
+
+    private readonly DesktopOptions _options;
+    private readonly Stopwatch _clock = new();
+    private readonly float _aspect;
+    private SceneRenderer? _renderer;
+    private RaylibInputSource? _input;
+    private RaylibAudioBackend? _audio;
+    private RenderTexture2D _view;
+    private int _viewWidth;
+    private int _viewHeight;
+    private ViewRect _rect;
+    private long _lastTicks;
+    private bool _open;
+    private bool _minimised;
+    private bool _focused = true;
+    private bool _quitSent;
+
+    public DesktopHost(EngineRuntime runtime, DesktopOptions options)
+    {
+        Runtime = runtime;
+        _options = options;
+        _aspect = (float)options.Width / options.Height;
+        Overlay = new DeveloperOverlay(runtime);
+    }
+
+    public EngineRuntime Runtime { get; }
+
+    /// <summary>Layers drawn over the 3D scene inside the view, in order (the interface renderer adds itself here).</summary>
+    public List<IViewLayer> ViewLayers { get; } = [];
+
+    /// <summary>The developer tools drawn over everything: stats, console, and panels others add.</summary>
+    public DeveloperOverlay Overlay { get; }
+
+    /// <summary>Frames run by this host.</summary>
+    public int Frames { get; private set; }
+
+    /// <summary>True once the window's close button was pressed or the game asked to quit.</summary>
+    public bool IsCloseRequested => _open && (Raylib.WindowShouldClose() || Runtime.Application.IsQuitRequested);
+
+    /// <summary>Draw identical meshes instanced (on by default).</summary>
+    public bool Instancing
+    {
+        get => _renderer?.Instancing ?? true;
+        set
+        {
+            if (_renderer is not null)
+                _renderer.Instancing = value;
+        }
+    }
+
+    /// <summary>Opens the window, the audio device and the renderer, and attaches them to the runtime.</summary>
+    public void Open()
+    {
+        if (_open)
+            return;
+        // raylib crashes rather than fail when there is no display at all, so look first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("There is no display to open a window on: run with --headless, or under xvfb-run -a.");
+        RaylibLog.Attach(Runtime.Log);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+        if (_options.VSync)
+            flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("The window could not be opened (is there a display? try xvfb-run or --headless).");
+        _open = true;
+        // Escape is the game's back key, never a way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetTargetFPS(Math.Max(0, Runtime.Clock.TargetFrameRate));
+        if (_options.Fullscreen)
+            Raylib.ToggleBorderlessWindowed();
+
+        _renderer = new SceneRenderer(Runtime.Log);
+        _input = new RaylibInputSource(Overlay);
+        Runtime.InputSource = _input;
+        Runtime.RenderBackend = this;
+        if (_options.Sound)
+        {
+            _audio = RaylibAudioBackend.TryOpen(Runtime.Log);
+            if (_audio is not null)
+                Runtime.Audio.Backend = _audio;
+        }
+        else
+        {
+            Runtime.Log.Info(LogSource, "Sound is off.");
+        }
+        Overlay.Open();
+        UpdateViewSize();
+        _clock.Start();
+        Runtime.Log.Info(LogSource, $"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, view {_viewWidth}x{_viewHeight} pixels.");
+    }
+
+    /// <summary>Runs frames until the window closes, the game quits or the frame limit is reached; then tells the engine it quits.</summary>
+    public void Run()
+    {
+        Open();
+        var limit = _options.Frames ?? int.MaxValue;
+        while (Frames < limit && !IsCloseRequested)
+            Step();
+        Quit();
+    }
+
+    /// <summary>Runs one frame: window events, the engine's frame (which draws through this host), then presents.</summary>
+    public void Step()
+    {
+        Open();
+        HandleWindowEvents();
+        var now = _clock.ElapsedTicks;
+        var delta = Frames == 0 ? 1f / 60f : (float)((now - _lastTicks) / (double)Stopwatch.Frequency);
+        _lastTicks = now;
+        Runtime.RunFrame(delta);
+        Runtime.Audio.Update();
+        Frames++;
+    }
+
+    /// <summary>Saves the last drawn view as a PNG; false (with a logged reason) when it cannot.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        if (!_open || _viewWidth == 0)
+            return false;
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+                Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Runtime.Log.Error(LogSource, $"Cannot create the folder for the screenshot '{path}': {e.Message}");
+            return false;
+        }
+        var image = Raylib.LoadImageFromTexture(_view.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        var scale = Math.Max(1, _options.SuperSampling);
+        if (scale > 1)
+            Raylib.ImageResize(ref image, _viewWidth / scale, _viewHeight / scale);
+        var saved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (saved)
+            Runtime.Log.Info(LogSource, $"Screenshot saved to {path}");
+        else
+            Runtime.Log.Error(LogSource, $"Cannot save the screenshot to '{path}'.");
+        return saved;
+    }
+
+    /// <summary>Tells the engine the application ends (once) and saves the screenshot asked for on the command line.</summary>
+    public void Quit()
+    {
+        if (_quitSent)
+            return;
+        _quitSent = true;
+        if (_options.ScreenshotPath is { } path)
+            SaveScreenshot(path);
+        Runtime.Application.Quit();
+    }
+
+    public void Dispose()
+    {
+        if (!_open)
+            return;
+        Overlay.Close();
+        _renderer?.Dispose();
+        _renderer = null;
+        Raylib.UnloadRenderTexture(_view);
+        if (_audio is not null)
+        {
+            Runtime.Audio.Backend = new Marbles.Engine.Audio.SilentAudioBackend(Runtime.Clock);
+            _audio.Dispose();
+        }
+        if (Runtime.RenderBackend == this)
+            Runtime.RenderBackend = null;
+        if (Runtime.InputSource == _input)
+            Runtime.InputSource = null;
+        Raylib.CloseWindow();
+        RaylibLog.Detach(Runtime.Log);
+        _open = false;
+    }
 }

@@ -56,7 +56,26 @@ internal static class GameCommandLine
 
         Add(root, binders, OptionalValue(new Option<string?>("--check-content") { Description = "Load every content file (default: the game's) without playing, list the errors, exit 1 if any.", HelpName = "DIR" }), (o, v) => o.CheckContent = v);
 
+        Add(root, binders, WindowSize(new Option<(int, int)?>("--window") { Description = "Window size in screen units (default 540x960).", HelpName = "WxH" }), (o, v) => o.Window = v);
+        Add(root, binders, new Option<bool>("--fullscreen") { Description = "Start in borderless fullscreen (F11 or Alt+Enter toggles)." }, (o, v) => o.Fullscreen = v);
+        Add(root, binders, new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file when the run ends.", HelpName = "FILE" }, (o, v) => o.Screenshot = v);
+        Add(root, binders, new Option<bool>("--no-vsync") { Description = "Turn vertical sync off." }, (o, v) => o.NoVsync = v);
+        Add(root, binders, new Option<bool>("--no-sound") { Description = "Open no audio device; the game is silent." }, (o, v) => o.NoSound = v);
+
         return root;
+    }
+
+    private static Option<(int, int)?> WindowSize(Option<(int, int)?> option)
+    {
+        option.CustomParser = result =>
+        {
+            var token = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            if (Marbles.Engine.Desktop.DesktopOptions.TryParseSize(token, out var width, out var height))
+                return (width, height);
+            result.AddError($"{option.Name} expects WIDTHxHEIGHT between 64 and 16384, like 540x960; got \"{token}\".");
+            return null;
+        };
+        return option;
     }
 
     /// <summary>An option that may stand alone (giving "") or take one value.</summary>

@@ -17,4 +17,19 @@ public sealed class GameOptions
 
     /// <summary>Check the content folder (empty: the game's own) instead of playing; null plays.</summary>
     public string? CheckContent { get; set; }
+
+    /// <summary>Window size in screen units, "WxH"; null keeps the portrait default (540x960).</summary>
+    public (int Width, int Height)? Window { get; set; }
+
+    /// <summary>Start in borderless fullscreen.</summary>
+    public bool Fullscreen { get; set; }
+
+    /// <summary>Save the last frame as a PNG here when the run ends.</summary>
+    public string? Screenshot { get; set; }
+
+    /// <summary>Turn vertical sync off.</summary>
+    public bool NoVsync { get; set; }
+
+    /// <summary>Open no audio device; every sound is silent.</summary>
+    public bool NoSound { get; set; }
 }

@@ -10,6 +10,9 @@ internal static class GameStartup
     /// <summary>Exit code when an --exec command failed; the game still ran.</summary>
     public const int ExecFailedExitCode = 1;
 
+    /// <summary>Exit code when the window could not be opened (no display: use --headless or xvfb-run).</summary>
+    public const int WindowFailedExitCode = 3;
+
     private const string LogSource = "Program";
 
     /// <summary>Runs the game; cancelling <paramref name="quit"/> quits it the normal way, flushing the preferences.</summary>
@@ -27,11 +30,11 @@ internal static class GameStartup
 
         var runtime = new EngineRuntime(log) { Preferences = PreferenceStore.Open(dataFolder, log) };
         log.Info(LogSource, $"Data folder: {dataFolder}");
-        if (!options.Headless)
-            log.Info(LogSource, "No window yet: running headless.");
-
         // A frame count means a scripted run: fixed frame times, as fast as possible. Otherwise play in real time.
-        ISessionHost host = new HeadlessSessionHost(runtime, realTime: options.Frames is null);
+        using var desktop = options.Headless ? null : DesktopSessionHost.TryOpen(runtime, options, dataFolder);
+        if (!options.Headless && desktop is null)
+            return WindowFailedExitCode;
+        ISessionHost host = desktop ?? (ISessionHost)new HeadlessSessionHost(runtime, realTime: options.Frames is null);
         var session = new GameSession(runtime, host, options, new ExecRunner(runtime, output, errorSink), quit);
         var execSucceeded = session.Run();
         return execSucceeded ? 0 : ExecFailedExitCode;

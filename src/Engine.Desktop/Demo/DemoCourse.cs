@@ -1,0 +1,149 @@
+using System.Numerics;
+using Marbles.Engine.Rendering;
+using Marbles.Engine.Scenes;
+
+namespace Marbles.Engine.Desktop.Demo;
+
+/// <summary>A course built in code to show the renderer until the game's own scenes arrive: track, ramps, a ball, marbles, a trail and bursts.</summary>
+public static class DemoCourse
+{
+    private static readonly Color[] MarbleColors =
+    [
+        Color.FromBytes(255, 92, 92), Color.FromBytes(80, 170, 255), Color.FromBytes(120, 220, 110),
+        Color.FromBytes(255, 200, 60), Color.FromBytes(190, 110, 255), Color.FromBytes(255, 140, 200),
+    ];
+
+    /// <summary>Builds the course into the runtime's active scene and returns the ball.</summary>
+    public static SceneObject Build(EngineRuntime runtime)
+    {
+        var world = runtime.Rendering;
+        var settings = world.Settings;
+        settings.SkyTop = Color.FromBytes(70, 140, 225);
+        settings.SkyHorizon = Color.FromBytes(200, 225, 250);
+        settings.FogStart = 18f;
+        settings.FogEnd = 75f;
+
+        var sun = runtime.CreateObject("Sun").AddComponent<DirectionalLight>();
+        sun.Transform.LocalEulerAngles = new Vector3(50f, -35f, 0f);
+        sun.Intensity = 1.05f;
+
+        var track = Lit("Track", Color.FromBytes(236, 240, 247), 0.1f);
+        var edge = Lit("Edge", Color.FromBytes(255, 128, 102), 0.2f);
+        var ramp = Lit("Ramp", Color.FromBytes(120, 196, 255), 0.25f);
+        var block = Lit("Obstacle", Color.FromBytes(240, 72, 88), 0.35f);
+        var goal = Lit("Goal", Color.FromBytes(255, 206, 64), 0.5f);
+
+        // The straight run, its rails, a jump ramp and a raised finish.
+        Box(runtime, "Track", new Vector3(0f, -0.25f, 30f), new Vector3(6f, 0.5f, 80f), track);
+        Box(runtime, "Rail L", new Vector3(-3.15f, 0.1f, 30f), new Vector3(0.3f, 0.7f, 80f), edge);
+        Box(runtime, "Rail R", new Vector3(3.15f, 0.1f, 30f), new Vector3(0.3f, 0.7f, 80f), edge);
+        Shape(runtime, "Ramp", PrimitiveShape.Wedge, new Vector3(-1.5f, 0.3f, 16f), new Vector3(2.5f, 0.6f, 3f), ramp);
+        Shape(runtime, "Ramp 2", PrimitiveShape.Wedge, new Vector3(1.5f, 0.4f, 27f), new Vector3(2.5f, 0.8f, 4f), ramp);
+        for (var i = 0; i < 4; i++)
+        {
+            var x = i % 2 == 0 ? 1.6f : -1.6f;
+            Box(runtime, $"Block {i}", new Vector3(x, 0.5f, 10f + i * 7f), new Vector3(1.4f, 1f, 0.6f), block);
+        }
+        Shape(runtime, "Post L", PrimitiveShape.Cylinder, new Vector3(-2.6f, 1.5f, 48f), new Vector3(0.5f, 1.5f, 0.5f), goal);
+        Shape(runtime, "Post R", PrimitiveShape.Cylinder, new Vector3(2.6f, 1.5f, 48f), new Vector3(0.5f, 1.5f, 0.5f), goal);
+        Box(runtime, "Goal Bar", new Vector3(0f, 3.1f, 48f), new Vector3(5.7f, 0.4f, 0.4f), goal);
+        for (var i = 0; i < 5; i++)
+        {
+            var pad = Lit($"Pad {i}", Color.LerpUnclamped(Color.FromBytes(120, 220, 140), Color.FromBytes(255, 120, 160), i / 4f), 0.3f);
+            Box(runtime, $"Pad {i}", new Vector3(-2.4f + i * 1.2f, 0.05f, 56f), new Vector3(1.1f, 0.1f, 3f), pad);
+        }
+        for (var i = 0; i < 14; i++)
+        {
+            var side = i % 2 == 0 ? -1f : 1f;
+            Shape(runtime, $"Pillar {i}", PrimitiveShape.Capsule, new Vector3(side * (9f + i % 3 * 2f), 1.5f + i % 4, 4f + i * 5f),
+                new Vector3(1.2f, 2f + i % 3, 1.2f), i % 3 == 0 ? ramp : edge);
+        }
+
+        var marbleMaterials = new Material[MarbleColors.Length];
+        for (var i = 0; i < marbleMaterials.Length; i++)
+            marbleMaterials[i] = Lit($"Marble {i}", MarbleColors[i], 0.85f);
+
+        // Loose marbles lying along the course, in small rows.
+        for (var i = 0; i < 36; i++)
+        {
+            var row = i / 6;
+            var x = -1.5f + i % 6 * 0.6f;
+            Shape(runtime, $"Marble {i}", PrimitiveShape.Sphere, new Vector3(x, 0.2f, 12f + row * 6f), new Vector3(0.4f), marbleMaterials[i % marbleMaterials.Length]);
+        }
+
+        var ball = Shape(runtime, "Ball", PrimitiveShape.Sphere, new Vector3(0f, 0.5f, 0f), Vector3.One, Lit("Ball", Color.FromBytes(255, 160, 40), 0.9f));
+        var roller = ball.AddComponent<DemoRoller>();
+        roller.Speed = 5f;
+
+        var trail = runtime.CreateObject("Trail").AddComponent<TrailRenderer>();
+        trail.Time = 1.2f;
+        trail.StartWidth = 0.8f;
+        trail.EndWidth = 0.05f;
+        trail.StartColor = Color.FromBytes(255, 230, 150, 200);
+        trail.EndColor = Color.FromBytes(255, 120, 60, 0);
+        roller.Trail = trail;
+
+        var cluster = ball.AddComponent<DemoCluster>();
+        for (var i = 0; i < 10; i++)
+        {
+            var marble = Shape(runtime, $"Cluster {i}", PrimitiveShape.Sphere, ball.Transform.Position, new Vector3(0.4f), marbleMaterials[i % marbleMaterials.Length]);
+            cluster.Marbles.Add(marble.Transform);
+        }
+
+        var burst = runtime.CreateObject("Burst").AddComponent<ParticleSystem>();
+        burst.Transform.Position = new Vector3(0f, 1f, 9f);
+        burst.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+        burst.Looping = true;
+        burst.Duration = 2.5f;
+        burst.EmissionRateOverTime = 0f;
+        burst.Bursts.Add(new ParticleBurst(0f, 90));
+        burst.ConeAngle = 40f;
+        burst.MinStartSpeed = 4f;
+        burst.MaxStartSpeed = 9f;
+        burst.MinStartLifetime = 1.2f;
+        burst.MaxStartLifetime = 2.2f;
+        burst.MinStartSize = 0.15f;
+        burst.MaxStartSize = 0.35f;
+        burst.GravityModifier = 0.8f;
+        burst.Drag = 0.6f;
+        burst.StartColor = Color.FromBytes(255, 240, 120);
+        burst.StartColorAlternative = Color.FromBytes(255, 90, 160);
+        burst.ColorOverLifetime = new ColorGradient((0f, Color.White), (0.7f, Color.White), (1f, Color.White.WithAlpha(0f)));
+        burst.EndSizeMultiplier = 0.4f;
+        burst.Additive = false;
+        roller.Burst = burst;
+
+        var cameraObject = runtime.CreateObject("Main Camera");
+        cameraObject.Tag = Marbles.Engine.Rendering.Camera.MainCameraTag;
+        cameraObject.AddComponent<Marbles.Engine.Rendering.Camera>();
+        cameraObject.AddComponent<CameraBrain>();
+        var rig = runtime.CreateObject("Follow Cam").AddComponent<VirtualCamera>();
+        rig.Follow = ball.Transform;
+        rig.LookAt = ball.Transform;
+        rig.FollowOffset = new Vector3(0f, 6.5f, -7f);
+        rig.LookAtOffset = new Vector3(0f, 0f, 4f);
+        rig.FieldOfView = 58f;
+        return ball;
+    }
+
+    private static Material Lit(string name, Color color, float gloss)
+    {
+        var m = new Material(name) { Color = color };
+        m.SetFloat(Material.GlossinessProperty, gloss);
+        return m;
+    }
+
+    private static SceneObject Box(EngineRuntime runtime, string name, Vector3 position, Vector3 size, Material material) =>
+        Shape(runtime, name, PrimitiveShape.Box, position, size, material);
+
+    private static SceneObject Shape(EngineRuntime runtime, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Material material)
+    {
+        var o = runtime.CreateObject(name);
+        o.Transform.Position = position;
+        o.Transform.LocalScale = scale;
+        var renderer = o.AddComponent<MeshRenderer>();
+        renderer.Mesh = runtime.Rendering.Primitive(shape);
+        renderer.SharedMaterial = material;
+        return o;
+    }
+}

@@ -1,0 +1,43 @@
+namespace Marbles.Engine.Desktop;
+
+/// <summary>How the desktop window opens and runs.</summary>
+public sealed class DesktopOptions
+{
+    /// <summary>Window size in screen units; also the game's aspect (portrait 540 × 960 by default).</summary>
+    public int Width { get; set; } = 540;
+
+    public int Height { get; set; } = 960;
+
+    /// <summary>Start in borderless fullscreen (F11 or Alt+Enter toggles).</summary>
+    public bool Fullscreen { get; set; }
+
+    public bool VSync { get; set; } = true;
+
+    /// <summary>Off: no audio device is opened and every sound is silent.</summary>
+    public bool Sound { get; set; } = true;
+
+    /// <summary>End after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; set; }
+
+    /// <summary>Save the last frame here as PNG when the run ends.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>Folder the screenshot key saves into.</summary>
+    public string? ScreenshotFolder { get; set; }
+
+    /// <summary>Draws the view this many times larger and scales it down, for smooth edges (1 to 3).</summary>
+    public int SuperSampling { get; set; } = 2;
+
+    public string Title { get; set; } = "Marbles";
+
+    /// <summary>Parses "WxH" (for example "540x960").</summary>
+    public static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.ToLowerInvariant().Split('x');
+        return parts.Length == 2
+            && int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out height)
+            && width is >= 64 and <= 16384 && height is >= 64 and <= 16384;
+    }
+}

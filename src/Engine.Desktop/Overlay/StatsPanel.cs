@@ -1,0 +1,53 @@
+using System.Numerics;
+using ImGuiNET;
+
+namespace Marbles.Engine.Desktop.Overlay;
+
+/// <summary>Frames per second, frame and fixed-step times, object and draw counts.</summary>
+public sealed class StatsPanel : IOverlayPanel
+{
+    private const int History = 120;
+    private readonly float[] _frameMs = new float[History];
+    private int _next;
+    private float _smoothedMs = 16.7f;
+
+    public string Title => "Stats";
+
+    public bool IsOpen { get; set; }
+
+    /// <summary>Extra lines others add (entity counts of the game, for example).</summary>
+    public List<Func<string>> Lines { get; } = [];
+
+    internal void Sample(EngineRuntime runtime, float delta)
+    {
+        var ms = delta * 1000f;
+        _frameMs[_next] = ms;
+        _next = (_next + 1) % History;
+        _smoothedMs += (ms - _smoothedMs) * 0.05f;
+        _ = runtime;
+    }
+
+    public void Draw(EngineRuntime runtime)
+    {
+        ImGui.SetNextWindowPos(new Vector2(8f, 8f), ImGuiCond.FirstUseEver);
+        ImGui.SetNextWindowBgAlpha(0.75f);
+        var open = IsOpen;
+        if (ImGui.Begin(Title, ref open, ImGuiWindowFlags.AlwaysAutoResize | ImGuiWindowFlags.NoFocusOnAppearing))
+        {
+            var clock = runtime.Clock;
+            var stats = runtime.Rendering.Stats;
+            ImGui.Text($"{1000f / MathF.Max(0.01f, _smoothedMs):0} fps   {_smoothedMs:0.0} ms");
+            ImGui.PlotLines("##frames", ref _frameMs[0], History, _next, "frame ms", 0f, 50f, new Vector2(220f, 40f));
+            ImGui.Text($"fixed step {clock.FixedDeltaTime * 1000f:0} ms   time scale {clock.TimeScale:0.##}");
+            ImGui.Text($"frame {clock.FrameCount}   fixed steps {clock.FixedStepCount}");
+            ImGui.Text($"renderers {runtime.Rendering.RendererCount}   draw calls {stats.DrawCalls}");
+            ImGui.Text($"instanced {stats.InstancedObjects} in {stats.InstancedBatches} batches");
+            ImGui.Text($"particles {stats.Particles} in {runtime.Rendering.ParticleSystemCount} systems");
+            ImGui.Text($"sounds {runtime.Audio.SourceCount} sources{(runtime.Audio.Backend.IsAudible ? "" : " (silent)")}");
+            for (var i = 0; i < Lines.Count; i++)
+                ImGui.TextUnformatted(Lines[i]());
+        }
+        ImGui.End();
+        IsOpen = open;
+    }
+}

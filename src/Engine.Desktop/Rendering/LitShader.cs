@@ -1,0 +1,94 @@
+using System.Numerics;
+using Marbles.Engine.Rendering;
+using Raylib_cs;
+using RlMaterial = Raylib_cs.Material;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Marbles.Engine.Desktop.Rendering;
+
+/// <summary>One compiled variant of the lit shader (plain or instanced) with its uniform locations and a raylib material using it.</summary>
+internal sealed unsafe class LitShader
+{
+    private readonly int _baseColor;
+    private readonly int _tintColor;
+    private readonly int _emissionColor;
+    private readonly int _textureST;
+    private readonly int _glossiness;
+    private readonly int _unlit;
+    private readonly int _lightDirection;
+    private readonly int _lightColor;
+    private readonly int _skyAmbient;
+    private readonly int _groundAmbient;
+    private readonly int _viewPosition;
+    private readonly int _fogColor;
+    private readonly int _fogParams;
+
+    public LitShader(bool instanced)
+    {
+        Shader = Raylib.LoadShaderFromMemory(instanced ? Shaders.VertexInstanced : Shaders.Vertex, Shaders.Fragment);
+        // raylib 5.5 takes the instance-transform attribute from the model-matrix slot.
+        if (instanced)
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        _baseColor = Raylib.GetShaderLocation(Shader, "baseColor");
+        _tintColor = Raylib.GetShaderLocation(Shader, "tintColor");
+        _emissionColor = Raylib.GetShaderLocation(Shader, "emissionColor");
+        _textureST = Raylib.GetShaderLocation(Shader, "textureST");
+        _glossiness = Raylib.GetShaderLocation(Shader, "glossiness");
+        _unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
+        _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+        _skyAmbient = Raylib.GetShaderLocation(Shader, "skyAmbient");
+        _groundAmbient = Raylib.GetShaderLocation(Shader, "groundAmbient");
+        _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
+        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        _fogParams = Raylib.GetShaderLocation(Shader, "fogParams");
+        Material = Raylib.LoadMaterialDefault();
+        Material.Shader = Shader;
+    }
+
+    public Shader Shader;
+
+    public RlMaterial Material;
+
+    /// <summary>The light, ambient, fog and eye of this frame.</summary>
+    public void SetScene(RenderSettings settings, DirectionalLight? sun, Vector3 eye)
+    {
+        var direction = sun is null ? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f)) : sun.Transform.Forward;
+        var light = sun is null ? new Vector3(1f, 0.96f, 0.9f) : Rgb(sun.Color) * sun.Intensity;
+        Set(_lightDirection, direction);
+        Set(_lightColor, light);
+        Set(_skyAmbient, Rgb(settings.SkyAmbient));
+        Set(_groundAmbient, Rgb(settings.GroundAmbient));
+        Set(_viewPosition, eye);
+        Set(_fogColor, Rgb(settings.EffectiveFogColor));
+        Set(_fogParams, new Vector3(settings.FogStart, settings.FogEnd, settings.FogEnabled ? 1f : 0f));
+    }
+
+    /// <summary>Loads one engine material's properties into the shader and the raylib material.</summary>
+    public void SetMaterial(Marbles.Engine.Rendering.Material material, RlTexture texture)
+    {
+        Set(_baseColor, material.Color.ToVector4());
+        Set(_tintColor, material.GetColor(Marbles.Engine.Rendering.Material.TintColorProperty).ToVector4());
+        Set(_emissionColor, material.GetColor(Marbles.Engine.Rendering.Material.EmissionColorProperty).ToVector4());
+        var scale = material.MainTextureScale;
+        var offset = material.MainTextureOffset;
+        Set(_textureST, new Vector4(scale.X, scale.Y, offset.X, offset.Y));
+        Raylib.SetShaderValue(Shader, _glossiness, material.GetFloat(Marbles.Engine.Rendering.Material.GlossinessProperty, 0.2f), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _unlit, material.Shading == ShadingModel.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        Material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+    }
+
+    public void Unload()
+    {
+        // The material's maps were allocated by raylib; the shader is ours and unloaded once.
+        Raylib.UnloadShader(Shader);
+        Raylib.MemFree(Material.Maps);
+    }
+
+    private static Vector3 Rgb(Marbles.Engine.Rendering.Color c) => new(c.R, c.G, c.B);
+
+    private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+
+    private void Set(int location, Vector4 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec4);
+}

@@ -1,0 +1,85 @@
+namespace Marbles.Engine.Desktop.Rendering;
+
+/// <summary>GLSL 330 sources of the lit shader: one directional light, hemisphere ambient, a soft highlight and distance fog.</summary>
+internal static class Shaders
+{
+    private const string VertexBody = """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        #ifdef INSTANCED
+        in mat4 instanceTransform;
+        #endif
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        void main()
+        {
+        #ifdef INSTANCED
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragNormal = mat3(instanceTransform) * vertexNormal;
+            gl_Position = mvp * world;
+        #else
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragNormal = mat3(matNormal) * vertexNormal;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord;
+        }
+        """;
+
+    public const string Vertex = "#version 330\n" + VertexBody;
+
+    public const string VertexInstanced = "#version 330\n#define INSTANCED\n" + VertexBody;
+
+    public const string Fragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 baseColor;
+        uniform vec4 tintColor;
+        uniform vec4 emissionColor;
+        uniform vec4 textureST;
+        uniform float glossiness;
+        uniform float unlit;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform vec3 viewPosition;
+        uniform vec3 fogColor;
+        uniform vec3 fogParams;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord * textureST.xy + textureST.zw);
+            vec4 albedo = texel * baseColor;
+            albedo.rgb = mix(albedo.rgb, tintColor.rgb, clamp(tintColor.a, 0.0, 1.0));
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            vec3 toLight = -normalize(lightDirection);
+            vec3 toView = normalize(viewPosition - fragPosition);
+            float ndl = dot(n, toLight);
+            // Wrapped diffuse keeps the shadow side soft instead of black.
+            float diffuse = clamp((ndl + 0.3) / 1.3, 0.0, 1.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            vec3 halfway = normalize(toLight + toView);
+            float shininess = mix(16.0, 160.0, glossiness);
+            float specular = pow(max(dot(n, halfway), 0.0), shininess) * glossiness * smoothstep(0.0, 0.2, ndl);
+            float rim = pow(1.0 - max(dot(n, toView), 0.0), 4.0) * 0.35;
+            vec3 color = albedo.rgb * (ambient + lightColor * diffuse) + lightColor * specular + skyAmbient * rim * (0.4 + glossiness);
+            color = mix(color, albedo.rgb, unlit);
+            color += emissionColor.rgb;
+            float distance = length(viewPosition - fragPosition);
+            float fog = fogParams.z * clamp((distance - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+            color = mix(color, fogColor, fog * fog * (3.0 - 2.0 * fog));
+            finalColor = vec4(color, albedo.a);
+        }
+        """;
+}

@@ -1,0 +1,54 @@
+using Marbles.Engine;
+using Marbles.Engine.Desktop;
+using Marbles.Engine.Desktop.Demo;
+
+namespace Marbles;
+
+/// <summary>The desktop window as a session host; until the game's scenes exist it shows the demo course.</summary>
+internal sealed class DesktopSessionHost : ISessionHost, IDisposable
+{
+    private readonly DesktopHost _host;
+
+    private DesktopSessionHost(DesktopHost host) => _host = host;
+
+    /// <summary>Opens the window; null (with the reason in the log) when there is no display.</summary>
+    public static DesktopSessionHost? TryOpen(EngineRuntime runtime, GameOptions options, string dataFolder)
+    {
+        var desktop = new DesktopOptions
+        {
+            Fullscreen = options.Fullscreen,
+            VSync = !options.NoVsync,
+            Sound = !options.NoSound,
+            ScreenshotPath = options.Screenshot,
+            ScreenshotFolder = dataFolder,
+        };
+        if (options.Window is { } size)
+        {
+            desktop.Width = size.Width;
+            desktop.Height = size.Height;
+        }
+        var host = new DesktopHost(runtime, desktop);
+        try
+        {
+            host.Open();
+        }
+        catch (InvalidOperationException e)
+        {
+            runtime.Log.Error("Program", e.Message);
+            host.Dispose();
+            return null;
+        }
+        DemoCourse.Build(runtime);
+        return new DesktopSessionHost(host);
+    }
+
+    public int Frames => _host.Frames;
+
+    public bool IsCloseRequested => _host.IsCloseRequested;
+
+    public void Step() => _host.Step();
+
+    public void Quit() => _host.Quit();
+
+    public void Dispose() => _host.Dispose();
+}
