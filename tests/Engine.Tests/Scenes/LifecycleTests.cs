@@ -139,17 +139,24 @@ public class LifecycleTests
         Assert.Null(child.GetComponent<Probe>());
     }
 
-    [Fact]
-    public void LogsAThrowingCallbackAndRunsTheOthers()
+    [Theory]
+    [InlineData("Created")]
+    [InlineData("OnEnabled")]
+    [InlineData("Started")]
+    [InlineData("FixedStep")]
+    [InlineData("Frame")]
+    [InlineData("LateFrame")]
+    public void LogsAThrowingCallbackAndRunsTheOthers(string callback)
     {
         var o = _h.Runtime.CreateObject("A");
-        _h.Add<Probe>(o, "Bad", p => p.ThrowIn = "Frame");
+        _h.Add<Probe>(o, "Bad", p => p.ThrowIn = callback);
         _h.Add(o, "Good");
         _h.Step(2);
         Assert.Equal(2, _h.Recorder.Lines.Count(l => l == "Good.Frame"));
+        Assert.Contains($"Good.{callback}", _h.Recorder.Lines);
         var error = Assert.Single(_h.Errors.Distinct());
-        Assert.Contains("Bad fails in Frame", error);
-        Assert.Contains("at ", error);
+        Assert.Contains($"Bad fails in {callback}", error);
+        Assert.Contains(" at ", error);
     }
 
     [Fact]
