@@ -3,9 +3,9 @@ using Marbles.Engine.Content;
 
 namespace Marbles;
 
-/// <summary>The content types of the engine and the game: every class marked [ContentType] in their assemblies.</summary>
+/// <summary>The content types of the engine and the game: the engine's own list and every class marked [ContentType].</summary>
 internal static class GameContentTypes
 {
     public static ContentTypeRegistry Create() =>
-        new ContentTypeRegistry().RegisterMarked(typeof(EngineRuntime).Assembly, typeof(Zestra.GameAssembly).Assembly);
+        new ContentTypeRegistry().RegisterEngine().RegisterMarked(typeof(EngineRuntime).Assembly, typeof(Zestra.GameAssembly).Assembly);
 }

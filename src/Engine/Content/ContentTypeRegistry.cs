@@ -27,6 +27,20 @@ public sealed class ContentTypeRegistry
         return this;
     }
 
+    /// <summary>Makes component <typeparamref name="T"/> nameable, made by <paramref name="create"/>.</summary>
+    public ContentTypeRegistry RegisterComponent<T>(Func<T> create, string? name = null) where T : Component
+    {
+        Add(_components, name ?? typeof(T).Name, typeof(T), () => create());
+        return this;
+    }
+
+    /// <summary>Makes asset class <typeparamref name="T"/> loadable, made by <paramref name="create"/>.</summary>
+    public ContentTypeRegistry RegisterAsset<T>(Func<T> create, string? name = null) where T : class
+    {
+        Add(_assets, name ?? typeof(T).Name, typeof(T), () => create());
+        return this;
+    }
+
     /// <summary>Registers every class marked <see cref="ContentTypeAttribute"/> in the given assemblies (once, at start).</summary>
     public ContentTypeRegistry RegisterMarked(params Assembly[] assemblies)
     {

@@ -66,7 +66,8 @@ internal sealed class ValueReader(ContentLibrary library)
             return ReadReference(node, type, scope);
         if (ListElementType(type) is { } element)
             return ReadList(node, type, element, scope, errors);
-        if (node.Kind == JsonValueKind.String && (_types.IsAssetType(type) || type.IsInterface || type.IsAbstract || type == typeof(object)))
+        // A name given for any class-typed field can only mean an asset (file or code-made) of that name.
+        if (node.Kind == JsonValueKind.String && !type.IsValueType)
             return ReadAsset(node, type, errors);
         if (node.Kind == JsonValueKind.Array && type.IsValueType && node.Items.Count > 0
             && FromFloats(type, ReadFloats(node, node.Items.Count)) is { } made)

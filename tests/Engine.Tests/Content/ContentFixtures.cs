@@ -37,6 +37,7 @@ public sealed class Spinner : Behaviour
     public SceneObject? other;
     public TestConfig? config;
     public ContentTemplate? spawn;
+    public Shape? shape;
     [ContentField] private readonly float _hidden = 1f;
     [Inject] public IService? Service;
 
@@ -54,6 +55,9 @@ public sealed class Spinner : Behaviour
 }
 
 public interface IService;
+
+/// <summary>Stands for an asset made in code, like a built-in mesh.</summary>
+public sealed class Shape;
 
 public sealed class TestConfig : ConfigAsset
 {

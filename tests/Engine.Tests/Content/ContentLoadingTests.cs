@@ -1,6 +1,8 @@
 using System.Numerics;
 using Marbles.Engine.Content;
 using Marbles.Engine.Injection;
+using Marbles.Engine.Physics;
+using Marbles.Engine.Rendering;
 
 namespace Marbles.Engine.Tests.Content;
 
@@ -19,7 +21,7 @@ public class ContentLoadingTests
               "axis": [0, 1, 0], "tilt": [0, 90, 0], "tint": [1, 0.5, 0], "counts": [1, 2, 3],
               "amounts": [{ "Kind": "Fast", "Count": 2 }],
               "target": "Wheel/Rim", "partner": "Wheel/Rim", "other": "Wheel",
-              "config": "Tuning", "spawn": "Wheel", "_hidden": 7,
+              "config": "Tuning", "spawn": "Wheel", "shape": "Ball", "_hidden": 7,
             },
           ],
           "children": [
@@ -38,6 +40,8 @@ public class ContentLoadingTests
     {
         using var content = new TempContent(("Wheel.template.json", Template), ("Tuning.asset.json", Tuning), ("Sub/Other.asset.json", Other));
         var library = new ContentLibrary(content.Root, ContentTestTypes.Registry());
+        var ball = new Shape();
+        library.AddAsset("Ball", ball);
         var runtime = new EngineRuntime();
 
         var root = library.LoadTemplate("Wheel").Instantiate(runtime, new Vector3(5, 0, 0), Quaternion.Identity);
@@ -57,6 +61,7 @@ public class ContentLoadingTests
         Assert.Same(root, spinner.other);
         Assert.Same(library.LoadAsset<TestConfig>("Tuning"), spinner.config);
         Assert.Same(library.LoadTemplate("Wheel"), spinner.spawn);
+        Assert.Same(ball, spinner.shape);
         Assert.Equal(7f, spinner.Hidden);
         Assert.Equal(new Vector3(1, 2, 3), rim.Transform.LocalPosition);
         Assert.Equal(new Vector3(2, 2, 2), rim.Transform.LocalScale);
@@ -99,6 +104,29 @@ public class ContentLoadingTests
         Assert.Equal(new Vector3(0, 3, 0), root.Transform.Position);
         Assert.Same(service, spinner.ServiceAtCreation);
         Assert.Equal(1, spinner.CreatedCalls);
+    }
+
+    [Fact]
+    public void EngineComponentsAndMaterialsCanBeWrittenInContent()
+    {
+        using var content = new TempContent(
+            ("Ball.template.json", """
+                { "components": [
+                  { "type": "RigidBody", "Mass": 2, "UseGravity": false },
+                  { "type": "SphereCollider", "Radius": 0.5, "IsTrigger": true },
+                  { "type": "MeshRenderer", "SharedMaterial": "Glass", "Visible": false } ] }
+                """),
+            ("Glass.asset.json", """{ "type": "Material", "Transparent": true }"""));
+        var library = new ContentLibrary(content.Root, new ContentTypeRegistry().RegisterEngine());
+
+        var ball = library.LoadTemplate("Ball").Instantiate(new EngineRuntime(), Vector3.Zero, Quaternion.Identity);
+
+        Assert.Equal((2f, false), (ball.GetComponent<RigidBody>()!.Mass, ball.GetComponent<RigidBody>()!.UseGravity));
+        Assert.Equal((0.5f, true), (ball.GetComponent<SphereCollider>()!.Radius, ball.GetComponent<SphereCollider>()!.IsTrigger));
+        var renderer = ball.GetComponent<MeshRenderer>()!;
+        Assert.Same(library.LoadAsset<Material>("Glass"), renderer.SharedMaterial);
+        Assert.True(renderer.SharedMaterial!.Transparent);
+        Assert.False(renderer.Visible);
     }
 
     private sealed class ServiceStub : IService;
