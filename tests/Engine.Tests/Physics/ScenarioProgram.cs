@@ -1,0 +1,18 @@
+using Marbles.Engine.Tests.Physics;
+
+namespace Marbles.Engine.Tests;
+
+/// <summary>Entry point of the test assembly when run as a program: plays one named scenario and prints its result.</summary>
+public static class ScenarioProgram
+{
+    public static int Main(string[] args)
+    {
+        if (args.Length >= 1 && args[0] == DeterminismScenario.Name)
+        {
+            Console.WriteLine(DeterminismScenario.Run(multithreaded: args.Length > 1 && args[1] == "multi"));
+            return 0;
+        }
+        Console.Error.WriteLine($"Unknown scenario; known: {DeterminismScenario.Name} [single|multi].");
+        return 2;
+    }
+}
