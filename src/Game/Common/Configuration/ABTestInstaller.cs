@@ -27,10 +27,6 @@ public sealed class ABTestInstaller : InstallerAsset
             Container.Bind(config.GetType()).FromInstance(config);
             Container.QueueForInject(config);
         }
-        BindConsoleCommands();
-    }
-
-    private void BindConsoleCommands()
-    {
+        Container.Bind<ABTestConsoleCommands>().AsSingle().NonLazy();
     }
 }

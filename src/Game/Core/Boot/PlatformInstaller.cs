@@ -31,5 +31,6 @@ public sealed class PlatformInstaller : InstallerAsset
         Container.BindInstance(_runtime.Preferences);
         Container.BindInstance(_runtime.Console);
         Container.BindInstance(PublisherSdk);
+        Container.Bind<GameRestarter>().AsSingle();
     }
 }

@@ -1,0 +1,23 @@
+using Marbles.Engine;
+using Marbles.Engine.Scenes;
+
+namespace Zestra;
+
+/// <summary>Restarts the game from its first scene with fresh contexts, as if it had just been launched.</summary>
+public sealed class GameRestarter(EngineRuntime runtime)
+{
+    public async Task Restart()
+    {
+        var scenes = runtime.SceneManager;
+        var loaded = new List<Scene>(runtime.Scenes);
+        // The engine keeps one scene at all times; the single load below replaces the last one.
+        for (var i = 0; i < loaded.Count - 1; i++)
+        {
+            if (!loaded[i].IsUnloading)
+                await scenes.UnloadAsync(loaded[i]);
+        }
+        Contexts.ClearSharedInstance();
+        BootStrapper.ResetBootDone();
+        await scenes.LoadAsync(GameStartup.BootScene, SceneLoadMode.Single);
+    }
+}
