@@ -1,0 +1,155 @@
+using Marbles.Engine.Logging;
+using Marbles.Engine.UI;
+using Raylib_cs;
+
+namespace Marbles.Engine.Desktop.Ui;
+
+/// <summary>
+/// The fonts the UI draws with: a text face (Latin, Polish, Cyrillic) and a CJK face, each holding only the
+/// glyphs of texts seen so far. New letters reload the face at the end of the frame they first appear in.
+/// raylib's default font stands in when no face is found.
+/// </summary>
+internal sealed class UiFonts : ITextMeasurer, IDisposable
+{
+    /// <summary>Glyphs are rasterised at this size and scaled when drawn.</summary>
+    public const int BaseSize = 64;
+
+    private readonly Log _log;
+    private readonly Face _text;
+    private readonly Face _cjk;
+    private int _version;
+
+    public UiFonts(Log log, string? textPath = null, string? cjkPath = null)
+    {
+        _log = log;
+        _text = new Face(textPath ?? FontLocator.FindText());
+        _cjk = new Face(cjkPath ?? FontLocator.FindCjk());
+        // Printable ASCII, Latin-1, Latin Extended-A (Polish) and basic Cyrillic up front.
+        for (var c = 0x20; c < 0x7F; c++)
+            _text.Wanted.Add(c);
+        for (var c = 0xA0; c < 0x180; c++)
+            _text.Wanted.Add(c);
+        for (var c = 0x400; c < 0x460; c++)
+            _text.Wanted.Add(c);
+        _text.Wanted.Add(0x2026);
+        _text.Wanted.Add(0x2022);
+        _text.Dirty = true;
+        if (_text.Path is null)
+            _log.Warning("UI", "No system font covering Latin and Cyrillic was found; using raylib's default font.");
+        if (_cjk.Path is null)
+            _log.Info("UI", "No CJK font was found; CJK text will show as boxes.");
+    }
+
+    public string? TextFontPath => _text.Path;
+
+    public string? CjkFontPath => _cjk.Path;
+
+    /// <summary>Notes the letters of <paramref name="text"/> so the faces hold them from the next reload.</summary>
+    public void Require(string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var face = FaceFor(rune.Value);
+            if (face.Wanted.Add(rune.Value))
+                face.Dirty = true;
+        }
+    }
+
+    /// <summary>Reloads faces that gained letters; returns true when glyphs changed.</summary>
+    public bool Refresh()
+    {
+        var changed = _text.Reload(_log) | _cjk.Reload(_log);
+        if (changed)
+            _version++;
+        return changed;
+    }
+
+    public Font FontFor(int codepoint) => FaceFor(codepoint).Font;
+
+    public float MeasureWidth(ReadOnlySpan<char> text, UiFont font, float fontSize)
+    {
+        var width = 0f;
+        var scale = fontSize / BaseSize;
+        foreach (var rune in text.EnumerateRunes())
+            width += Advance(rune.Value) * scale;
+        return width;
+    }
+
+    public float LineHeight(UiFont font, float fontSize) => fontSize * 1.2f;
+
+    /// <summary>The advance of a glyph at <see cref="BaseSize"/>.</summary>
+    public float Advance(int codepoint)
+    {
+        var face = FaceFor(codepoint);
+        var font = face.Font;
+        var scaleToBase = (float)BaseSize / Math.Max(1, font.BaseSize);
+        var info = Raylib.GetGlyphInfo(font, codepoint);
+        if (info.AdvanceX != 0)
+            return info.AdvanceX * scaleToBase;
+        return Raylib.GetGlyphAtlasRec(font, codepoint).Width * scaleToBase;
+    }
+
+    // The layout cache of each label includes the measurer's hash: a reload must change it.
+    public override int GetHashCode() => _version;
+
+    public override bool Equals(object? obj) => ReferenceEquals(this, obj);
+
+    public void Dispose()
+    {
+        _text.Unload();
+        _cjk.Unload();
+    }
+
+    private Face FaceFor(int codepoint) =>
+        codepoint <= 0xFFFF && TextLayout.IsWide((char)codepoint) && _cjk.Path is not null ? _cjk : _text;
+
+    private sealed class Face(string? path)
+    {
+        private Font _font;
+        private bool _loaded;
+
+        public string? Path { get; } = path;
+
+        public HashSet<int> Wanted { get; } = [];
+
+        public bool Dirty { get; set; }
+
+        public Font Font => _loaded ? _font : Raylib.GetFontDefault();
+
+        public bool Reload(Log log)
+        {
+            if (!Dirty)
+                return false;
+            Dirty = false;
+            if (Path is null || Wanted.Count == 0)
+                return false;
+            var data = FontFile.ReadFirstFace(Path);
+            if (data is null)
+            {
+                log.Warning("UI", $"Cannot read the font '{Path}'.");
+                return false;
+            }
+            var codepoints = new int[Wanted.Count];
+            Wanted.CopyTo(codepoints);
+            Array.Sort(codepoints);
+            var font = Raylib.LoadFontFromMemory(".ttf", data, BaseSize, codepoints, codepoints.Length);
+            if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
+            {
+                log.Warning("UI", $"Cannot load the font '{Path}'.");
+                return false;
+            }
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            Unload();
+            _font = font;
+            _loaded = true;
+            return true;
+        }
+
+        public void Unload()
+        {
+            if (_loaded)
+                Raylib.UnloadFont(_font);
+            _loaded = false;
+        }
+    }
+}

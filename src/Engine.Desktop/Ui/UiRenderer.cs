@@ -1,0 +1,132 @@
+using System.Numerics;
+using Marbles.Engine.Logging;
+using Marbles.Engine.Rendering;
+using Marbles.Engine.UI;
+using Raylib_cs;
+using EngineColor = Marbles.Engine.Rendering.Color;
+using RlColor = Raylib_cs.Color;
+using RlTexture = Raylib_cs.Texture2D;
+using Image = Marbles.Engine.UI.Image;
+
+namespace Marbles.Engine.Desktop.Ui;
+
+/// <summary>
+/// Draws the runtime's UI with raylib over the 3D scene: images (simple, sliced, filled), raw images and text,
+/// in canvas order, clipped by masks. Call <see cref="Draw"/> once per frame after the scene, inside the view.
+/// </summary>
+public sealed partial class UiRenderer : IDisposable
+{
+    private readonly UiFonts _fonts;
+    private readonly UiTextures _textures;
+    private Matrix3x2 _toView;
+    private int _viewHeight;
+
+    /// <param name="log">Where missing fonts and images are reported.</param>
+    /// <param name="hostTextures">The host's texture loader, so that scene and UI share uploads; null loads its own.</param>
+    public UiRenderer(Log log, Func<Texture, RlTexture>? hostTextures = null)
+    {
+        _fonts = new UiFonts(log);
+        _textures = new UiTextures(log, hostTextures);
+    }
+
+    /// <summary>The font file used for Latin and Cyrillic text, or none when raylib's default font stands in.</summary>
+    public string? TextFontPath => _fonts.TextFontPath;
+
+    public string? CjkFontPath => _fonts.CjkFontPath;
+
+    /// <summary>Draws the UI over a view of <paramref name="width"/> × <paramref name="height"/> units (y down).</summary>
+    public void Draw(EngineRuntime runtime, int width, int height, int pixelScale = 1)
+    {
+        var ui = runtime.Ui;
+        ui.TextMeasurer = _fonts;
+        ui.ScreenSize = new Vector2(width, height);
+        _viewHeight = height;
+        // Screen space is y up; the view is y down.
+        _toView = new Matrix3x2(1f, 0f, 0f, -1f, 0f, height);
+
+        ui.Rebuild();
+        var items = ui.DrawItems;
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (items[i].Graphic is TextLabel label)
+                _fonts.Require(label.Text);
+        }
+        if (_fonts.Refresh())
+        {
+            // New glyphs change text sizes: lay out again with them.
+            ui.Rebuild();
+            items = ui.DrawItems;
+        }
+
+        var clipped = false;
+        var clip = default(UI.Rect);
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.HasClip != clipped || (item.HasClip && item.Clip != clip))
+            {
+                if (clipped)
+                    Raylib.EndScissorMode();
+                clipped = item.HasClip;
+                clip = item.Clip;
+                if (clipped)
+                    BeginClip(clip, pixelScale);
+            }
+            if (item.Color.A <= 0f || item.Graphic.IsInvisible)
+                continue;
+            switch (item.Graphic)
+            {
+                case Image image:
+                    DrawImage(image, item);
+                    break;
+                case RawImage raw:
+                    DrawRawImage(raw, item);
+                    break;
+                case TextLabel text:
+                    DrawText(text, item);
+                    break;
+            }
+        }
+        if (clipped)
+            Raylib.EndScissorMode();
+        Rlgl.SetTexture(0);
+    }
+
+    public void Dispose()
+    {
+        _fonts.Dispose();
+        _textures.Dispose();
+    }
+
+    private void BeginClip(UI.Rect clip, int pixelScale)
+    {
+        var x = (int)MathF.Floor(clip.X);
+        var top = (int)MathF.Floor(_viewHeight - clip.YMax);
+        var w = (int)MathF.Ceiling(clip.Width);
+        var h = (int)MathF.Ceiling(clip.Height);
+        Raylib.BeginScissorMode(x * pixelScale, top * pixelScale, Math.Max(0, w) * pixelScale, Math.Max(0, h) * pixelScale);
+    }
+
+    private void DrawRawImage(RawImage raw, in UiDrawItem item)
+    {
+        if (raw.Texture is not { } texture)
+        {
+            Quad(item.LocalToScreen, item.LocalRect.Min, item.LocalRect.Max, Vector2.Zero, Vector2.One, item.Color, UiTextures.White);
+            return;
+        }
+        var gpu = _textures.ForTexture(texture);
+        var uv = raw.UvRect;
+        // Texture rows run from the top; render targets are stored upside down.
+        var top = 1f - uv.YMax;
+        var bottom = 1f - uv.Y;
+        if (texture is RenderTexture)
+            (top, bottom) = (1f - top, 1f - bottom);
+        Quad(item.LocalToScreen, item.LocalRect.Min, item.LocalRect.Max, new Vector2(uv.X, top), new Vector2(uv.XMax, bottom), item.Color, gpu);
+    }
+
+    private static RlColor ToRaylib(EngineColor c) => new(
+        (byte)(Math.Clamp(c.R, 0f, 1f) * 255f + 0.5f),
+        (byte)(Math.Clamp(c.G, 0f, 1f) * 255f + 0.5f),
+        (byte)(Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f),
+        (byte)(Math.Clamp(c.A, 0f, 1f) * 255f + 0.5f));
+}
