@@ -21,7 +21,16 @@ public sealed partial class DiContainer
     /// <summary>Injects every component of an object tree, inactive ones included, parents before children.</summary>
     public void InjectHierarchy(SceneObject root)
     {
-        var components = root.Components;
+        InjectObject(root);
+        var children = root.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            InjectHierarchy(children[i].SceneObject);
+    }
+
+    /// <summary>Injects the components of one object (not its children).</summary>
+    public void InjectObject(SceneObject sceneObject)
+    {
+        var components = sceneObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
@@ -34,9 +43,6 @@ public sealed partial class DiContainer
                 InjectMembers(component, info);
             }
         }
-        var children = root.Transform.Children;
-        for (var i = 0; i < children.Count; i++)
-            InjectHierarchy(children[i].SceneObject);
     }
 
     /// <summary>Injects every object of a scene, root by root.</summary>

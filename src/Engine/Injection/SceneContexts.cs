@@ -11,6 +11,11 @@ public sealed class SceneContexts : ISceneInitializer
 {
     private readonly Dictionary<Scene, DiContainer> _containers = [];
 
+    // While a scene's container installs and injects: instances made in that scene are left to (or were done
+    // before) the scene-wide walk, so nothing is injected twice.
+    private Scene? _initializing;
+    private readonly HashSet<SceneObject> _injectedEarly = [];
+
     private SceneContexts(EngineRuntime runtime)
     {
         runtime.SceneManager.SceneUnloaded += scene => _containers.Remove(scene);
@@ -42,8 +47,16 @@ public sealed class SceneContexts : ISceneInitializer
     /// <summary>Injects a new template instance, before it activates, with the container of its scene (if any).</summary>
     private void InjectInstance(SceneObject root)
     {
-        if (_containers.TryGetValue(root.Scene, out var container))
-            container.InjectHierarchy(root);
+        if (!_containers.TryGetValue(root.Scene, out var container))
+            return;
+        if (root.Scene == _initializing)
+        {
+            // Before the container is complete the scene-wide walk will reach the instance.
+            if (!container.IsInstalled)
+                return;
+            _injectedEarly.Add(root);
+        }
+        container.InjectHierarchy(root);
     }
 
     public void Initialize(Scene scene)
@@ -63,6 +76,7 @@ public sealed class SceneContexts : ISceneInitializer
             container = new DiContainer { Name = scene.Name };
         }
         _containers[scene] = container;
+        _initializing = scene;
         try
         {
             foreach (var installer in setup.Installers)
@@ -72,12 +86,29 @@ public sealed class SceneContexts : ISceneInitializer
             foreach (var installer in setup.InstallerBehaviours)
                 container.Install(installer);
             container.FinishInstalling();
-            container.InjectScene(scene);
+            var roots = scene.RootObjects;
+            for (var i = 0; i < roots.Count; i++)
+                InjectTree(container, roots[i]);
         }
         catch
         {
             _containers.Remove(scene);
             throw;
         }
+        finally
+        {
+            _initializing = null;
+            _injectedEarly.Clear();
+        }
+    }
+
+    private void InjectTree(DiContainer container, SceneObject sceneObject)
+    {
+        if (_injectedEarly.Contains(sceneObject))
+            return;
+        container.InjectObject(sceneObject);
+        var children = sceneObject.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            InjectTree(container, children[i].SceneObject);
     }
 }

@@ -55,3 +55,38 @@ public sealed class ContextProbe : Behaviour
         .RegisterComponent<GreetingInstaller>()
         .RegisterAsset<SourceInstaller>();
 }
+
+public sealed class CountingProbe : Behaviour
+{
+    public int Injections { get; private set; }
+
+    [Inject]
+    public void Init(ITemplate template)
+    {
+        _ = template;
+        Injections++;
+    }
+}
+
+/// <summary>Instantiates a template under the anchor when it is injected (the anchor lies later in the scene).</summary>
+public sealed class SpawnOnInject : Behaviour
+{
+    [Inject]
+    public void Init(ITemplate template, Transform anchor) => Runtime.Instantiate(template, anchor);
+}
+
+/// <summary>A non-lazy service that instantiates a template while its container finishes installing.</summary>
+public sealed class Spawner
+{
+    public Spawner(ITemplate template, Transform anchor) => anchor.Runtime.Instantiate(template, anchor);
+}
+
+public sealed class SpawnInstaller(ITemplate template, Transform anchor) : Installer
+{
+    public override void InstallBindings()
+    {
+        Container.BindInstance(template);
+        Container.BindInstance(anchor);
+        Container.Bind<Spawner>().AsSingle().NonLazy();
+    }
+}

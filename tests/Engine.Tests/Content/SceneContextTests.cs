@@ -90,4 +90,23 @@ public class SceneContextTests
         Assert.Null(Scenes.GetScene("Orphan"));
         Assert.DoesNotContain("lost started", Probes);
     }
+
+    [Fact]
+    public void InstancesMadeWhileASceneInstallsAreInjectedExactlyOnce()
+    {
+        var template = new CodeTemplate("Counted", root => root.AddComponent<CountingProbe>());
+        Scenes.Register("Spawning", scene =>
+        {
+            scene.CreateObject("First").AddComponent<SpawnOnInject>();
+            var anchor = scene.CreateObject("Second");
+            scene.Properties[SceneContextSetup.Key] = new SceneContextSetup { Installers = [new SpawnInstaller(template, anchor.Transform)] };
+        });
+
+        Scenes.LoadAsync("Spawning");
+        _h.Step(3);
+
+        var probes = Scenes.FindObjectsOfType<CountingProbe>(includeInactive: true);
+        Assert.Equal(2, probes.Count);
+        Assert.All(probes, p => Assert.Equal(1, p.Injections));
+    }
 }
