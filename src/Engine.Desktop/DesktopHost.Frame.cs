@@ -14,7 +14,7 @@ public sealed partial class DesktopHost
             return;
         UpdateViewSize();
         var world = runtime.Rendering;
-        _renderer.RenderTextureCameras(world);
+        _renderer.RenderOffscreen(world);
 
         Raylib.BeginTextureMode(_view);
         _renderer.RenderView(world, _viewWidth, _viewHeight);

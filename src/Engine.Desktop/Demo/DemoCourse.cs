@@ -24,12 +24,12 @@ public static class DemoCourse
         settings.FogEnd = 75f;
 
         var sun = runtime.CreateObject("Sun").AddComponent<DirectionalLight>();
-        sun.Transform.LocalEulerAngles = new Vector3(50f, -35f, 0f);
-        sun.Intensity = 1.05f;
+        sun.Transform.LocalEulerAngles = new Vector3(48f, -40f, 0f);
+        sun.Intensity = 0.9f;
 
-        var track = Lit("Track", Color.FromBytes(236, 240, 247), 0.1f);
+        var track = Lit("Track", Color.FromBytes(226, 230, 242), 0.1f);
         var edge = Lit("Edge", Color.FromBytes(255, 128, 102), 0.2f);
-        var ramp = Lit("Ramp", Color.FromBytes(120, 196, 255), 0.25f);
+        var ramp = Lit("Ramp", Color.FromBytes(64, 150, 245), 0.3f);
         var block = Lit("Obstacle", Color.FromBytes(240, 72, 88), 0.35f);
         var goal = Lit("Goal", Color.FromBytes(255, 206, 64), 0.5f);
 
@@ -37,12 +37,15 @@ public static class DemoCourse
         Box(runtime, "Track", new Vector3(0f, -0.25f, 30f), new Vector3(6f, 0.5f, 80f), track);
         Box(runtime, "Rail L", new Vector3(-3.15f, 0.1f, 30f), new Vector3(0.3f, 0.7f, 80f), edge);
         Box(runtime, "Rail R", new Vector3(3.15f, 0.1f, 30f), new Vector3(0.3f, 0.7f, 80f), edge);
-        Shape(runtime, "Ramp", PrimitiveShape.Wedge, new Vector3(-1.5f, 0.3f, 16f), new Vector3(2.5f, 0.6f, 3f), ramp);
-        Shape(runtime, "Ramp 2", PrimitiveShape.Wedge, new Vector3(1.5f, 0.4f, 27f), new Vector3(2.5f, 0.8f, 4f), ramp);
+        var ramps = new List<Transform>
+        {
+            Shape(runtime, "Ramp", PrimitiveShape.Wedge, new Vector3(-0.8f, 0.3f, 16f), new Vector3(2.5f, 0.6f, 3f), ramp).Transform,
+            Shape(runtime, "Ramp 2", PrimitiveShape.Wedge, new Vector3(0.8f, 0.4f, 29f), new Vector3(2.5f, 0.8f, 4f), ramp).Transform,
+        };
         for (var i = 0; i < 4; i++)
         {
-            var x = i % 2 == 0 ? 1.6f : -1.6f;
-            Box(runtime, $"Block {i}", new Vector3(x, 0.5f, 10f + i * 7f), new Vector3(1.4f, 1f, 0.6f), block);
+            var x = i % 2 == 0 ? 2.2f : -2.2f;
+            Box(runtime, $"Block {i}", new Vector3(x, 0.5f, 10f + i * 7f), new Vector3(1.2f, 1f, 0.6f), block);
         }
         Shape(runtime, "Post L", PrimitiveShape.Cylinder, new Vector3(-2.6f, 1.5f, 48f), new Vector3(0.5f, 1.5f, 0.5f), goal);
         Shape(runtime, "Post R", PrimitiveShape.Cylinder, new Vector3(2.6f, 1.5f, 48f), new Vector3(0.5f, 1.5f, 0.5f), goal);
@@ -63,17 +66,20 @@ public static class DemoCourse
         for (var i = 0; i < marbleMaterials.Length; i++)
             marbleMaterials[i] = Lit($"Marble {i}", MarbleColors[i], 0.85f);
 
-        // Loose marbles lying along the course, in small rows.
+        var ball = Shape(runtime, "Ball", PrimitiveShape.Sphere, new Vector3(0f, 0.5f, 0f), Vector3.One, Lit("Ball", Color.FromBytes(255, 160, 40), 0.9f));
+        var roller = ball.AddComponent<DemoRoller>();
+        roller.Speed = 5f;
+        roller.Ramps.AddRange(ramps);
+
+        // Loose marbles lying along the course in small rows; the ball gathers them as it passes.
         for (var i = 0; i < 36; i++)
         {
             var row = i / 6;
             var x = -1.5f + i % 6 * 0.6f;
-            Shape(runtime, $"Marble {i}", PrimitiveShape.Sphere, new Vector3(x, 0.2f, 12f + row * 6f), new Vector3(0.4f), marbleMaterials[i % marbleMaterials.Length]);
+            var z = 12f + row * 6f + (row >= 3 ? 3f : 0f);
+            var marble = Shape(runtime, $"Marble {i}", PrimitiveShape.Sphere, new Vector3(x, 0.2f, z), new Vector3(0.4f), marbleMaterials[i % marbleMaterials.Length]);
+            roller.Loose.Add(marble);
         }
-
-        var ball = Shape(runtime, "Ball", PrimitiveShape.Sphere, new Vector3(0f, 0.5f, 0f), Vector3.One, Lit("Ball", Color.FromBytes(255, 160, 40), 0.9f));
-        var roller = ball.AddComponent<DemoRoller>();
-        roller.Speed = 5f;
 
         var trail = runtime.CreateObject("Trail").AddComponent<TrailRenderer>();
         trail.Time = 1.2f;

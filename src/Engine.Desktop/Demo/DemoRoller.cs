@@ -17,6 +17,12 @@ public sealed class DemoRoller : Behaviour
 
     public ParticleSystem? Burst { get; set; }
 
+    /// <summary>Wedges the ball rolls up and over.</summary>
+    public List<Transform> Ramps { get; } = [];
+
+    /// <summary>Marbles that vanish as the ball reaches them, and come back each lap.</summary>
+    public List<SceneObject> Loose { get; } = [];
+
     protected internal override void Frame()
     {
         var dt = Runtime.Clock.DeltaTime;
@@ -25,10 +31,18 @@ public sealed class DemoRoller : Behaviour
         {
             _distance = 0f;
             Trail?.Clear();
+            for (var i = 0; i < Loose.Count; i++)
+                Loose[i].SetActive(true);
         }
-        var x = MathF.Sin(_distance * 0.35f) * 1.6f;
+        var x = MathF.Sin(_distance * 0.35f) * 0.9f;
         var previous = Transform.Position;
-        var position = new Vector3(x, 0.5f, _distance);
+        var position = new Vector3(x, 0.5f + GroundAt(x, _distance), _distance);
+        for (var i = 0; i < Loose.Count; i++)
+        {
+            var marble = Loose[i];
+            if (marble.ActiveSelf && Vector3.DistanceSquared(marble.Transform.Position, position) < 0.8f)
+                marble.SetActive(false);
+        }
         Transform.Position = position;
         var moved = position - previous;
         if (moved.LengthSquared() > 1e-8f && moved.Length() < 2f)
@@ -41,5 +55,22 @@ public sealed class DemoRoller : Behaviour
             Trail.Transform.Position = position;
         if (Burst is not null)
             Burst.Transform.Position = new Vector3(position.X * 0.5f, 1f, position.Z + 9f);
+    }
+
+    /// <summary>Height of the ramp surface under (x, z), 0 off the ramps.</summary>
+    private float GroundAt(float x, float z)
+    {
+        var height = 0f;
+        for (var i = 0; i < Ramps.Count; i++)
+        {
+            var ramp = Ramps[i];
+            var c = ramp.Position;
+            var s = ramp.LocalScale;
+            var u = (x - c.X) / s.X;
+            var v = (z - c.Z) / s.Z;
+            if (MathF.Abs(u) <= 0.5f && MathF.Abs(v) <= 0.5f)
+                height = MathF.Max(height, c.Y + s.Y * v);
+        }
+        return height;
     }
 }

@@ -32,4 +32,11 @@ internal static class GlMatrices
             0f, 0f, (far + near) / (near - far), 2f * far * near / (near - far),
             0f, 0f, -1f, 0f);
     }
+
+    /// <summary>A GL orthographic projection (raylib layout) of a box ±<paramref name="halfWidth"/> × ±<paramref name="halfHeight"/>.</summary>
+    public static Matrix4x4 Orthographic(float halfWidth, float halfHeight, float near, float far) => new(
+        1f / halfWidth, 0f, 0f, 0f,
+        0f, 1f / halfHeight, 0f, 0f,
+        0f, 0f, -2f / (far - near), -(far + near) / (far - near),
+        0f, 0f, 0f, 1f);
 }

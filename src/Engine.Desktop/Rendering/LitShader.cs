@@ -22,6 +22,9 @@ internal sealed unsafe class LitShader
     private readonly int _viewPosition;
     private readonly int _fogColor;
     private readonly int _fogParams;
+    private readonly int _lightVP;
+    private readonly int _shadowStrength;
+    private readonly int _shadowTexel;
 
     public LitShader(bool instanced)
     {
@@ -42,6 +45,11 @@ internal sealed unsafe class LitShader
         _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogParams = Raylib.GetShaderLocation(Shader, "fogParams");
+        _lightVP = Raylib.GetShaderLocation(Shader, "lightVP");
+        _shadowStrength = Raylib.GetShaderLocation(Shader, "shadowStrength");
+        _shadowTexel = Raylib.GetShaderLocation(Shader, "shadowTexel");
+        // raylib binds the material's "BRDF" map to the sampler in this slot: it carries the shadow map.
+        Shader.Locs[(int)ShaderLocationIndex.MapBrdf] = Raylib.GetShaderLocation(Shader, "shadowMap");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -62,6 +70,21 @@ internal sealed unsafe class LitShader
         Set(_viewPosition, eye);
         Set(_fogColor, Rgb(settings.EffectiveFogColor));
         Set(_fogParams, new Vector3(settings.FogStart, settings.FogEnd, settings.FogEnabled ? 1f : 0f));
+    }
+
+    /// <summary>Shadows from <paramref name="map"/> at <paramref name="strength"/>, or none.</summary>
+    public void SetShadows(ShadowMap? map, float strength)
+    {
+        if (map is null || strength <= 0f)
+        {
+            Raylib.SetShaderValue(Shader, _shadowStrength, 0f, ShaderUniformDataType.Float);
+            Material.Maps[(int)MaterialMapIndex.Brdf].Texture = default;
+            return;
+        }
+        Raylib.SetShaderValue(Shader, _shadowStrength, strength, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _shadowTexel, 1f / map.Size, ShaderUniformDataType.Float);
+        Raylib.SetShaderValueMatrix(Shader, _lightVP, map.LightViewProjection);
+        Material.Maps[(int)MaterialMapIndex.Brdf].Texture = map.Depth;
     }
 
     /// <summary>Loads one engine material's properties into the shader and the raylib material.</summary>

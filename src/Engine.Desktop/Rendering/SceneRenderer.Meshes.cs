@@ -8,7 +8,8 @@ namespace Marbles.Engine.Desktop.Rendering;
 
 internal sealed partial class SceneRenderer
 {
-    private void DrawOpaque(RenderWorld world, EngineCamera camera)
+    /// <summary>Sorts the visible renderers into batches of one mesh and one material, and the transparent ones aside.</summary>
+    private void CollectBatches(RenderWorld world, EngineCamera camera, bool shadowCastersOnly)
     {
         for (var i = 0; i < _batches.Count; i++)
             _batches[i].Renderers.Clear();
@@ -18,7 +19,7 @@ internal sealed partial class SceneRenderer
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.Mesh is null || !r.Visible || !camera.DrawsLayer(r.SceneObject.Layer))
+            if (r.Mesh is null || !r.Visible || !camera.DrawsLayer(r.SceneObject.Layer) || (shadowCastersOnly && !r.CastShadows))
                 continue;
             var material = r.DrawMaterial;
             if (material.Transparent)
@@ -34,7 +35,10 @@ internal sealed partial class SceneRenderer
             }
             batch.Renderers.Add(r);
         }
+    }
 
+    private void DrawBatches(RenderWorld world)
+    {
         for (var i = 0; i < _batches.Count; i++)
         {
             var batch = _batches[i];

@@ -27,7 +27,10 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly List<EngineCamera> _cameras = [];
     private Matrix4x4[] _instances = new Matrix4x4[256];
     private readonly Texture2D _dot;
+    private readonly ShadowMap _shadows;
+    private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f));
     private bool _warnedNoCamera;
+    private bool _shadowsDrawn;
 
     public SceneRenderer(Log log)
     {
@@ -36,6 +39,9 @@ internal sealed partial class SceneRenderer : IDisposable
         _instanced = new LitShader(instanced: true);
         _textures = new GpuTextures(log);
         _dot = MakeDotTexture(64);
+        _shadows = new ShadowMap(2048);
+        if (!_shadows.IsReady)
+            log.Warning("Rendering", "The shadow map could not be made on this GPU: drawing without shadows.");
     }
 
     /// <summary>Draw identical meshes with one instanced call (off: one call per object, for comparison).</summary>
@@ -46,9 +52,18 @@ internal sealed partial class SceneRenderer : IDisposable
 
     internal GpuTextures Textures => _textures;
 
-    /// <summary>Draws every camera that renders into a render texture; call outside any other target.</summary>
-    public void RenderTextureCameras(RenderWorld world)
+    /// <summary>
+    /// The passes drawn into other targets before the view: the shadow map and every camera that renders into a
+    /// render texture. Call outside any other target.
+    /// </summary>
+    public void RenderOffscreen(RenderWorld world)
     {
+        world.Stats.Reset();
+        CollectCameras(world, toTextures: false);
+        if (_cameras.Count > 0)
+            RenderShadows(world, _cameras[0]);
+        else
+            _shadowsDrawn = false;
         CollectCameras(world, toTextures: true);
         for (var i = 0; i < _cameras.Count; i++)
         {
@@ -61,10 +76,9 @@ internal sealed partial class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Draws the cameras that render to the screen into the current target of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    /// <summary>After <see cref="RenderOffscreen"/>: draws the cameras that render to the screen into the current target of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public void RenderView(RenderWorld world, int width, int height)
     {
-        world.Stats.Reset();
         CollectCameras(world, toTextures: false);
         if (_cameras.Count == 0)
         {
@@ -75,7 +89,28 @@ internal sealed partial class SceneRenderer : IDisposable
             return;
         }
         for (var i = 0; i < _cameras.Count; i++)
-            DrawCamera(world, _cameras[i], width, height, _cameras[i].BackgroundColor);
+            DrawCamera(world, _cameras[i], width, height, _cameras[i].BackgroundColor, shadows: true);
+    }
+
+    /// <summary>Draws the sun's depth map round what the first screen camera looks at.</summary>
+    private void RenderShadows(RenderWorld world, EngineCamera camera)
+    {
+        _shadowsDrawn = false;
+        var strength = world.Settings.ShadowStrength;
+        if (!_shadows.IsReady || strength <= 0f)
+            return;
+        var sun = world.Sun;
+        var direction = sun is null ? DefaultLightDirection : sun.Transform.Forward;
+        _shadows.Extent = world.Settings.ShadowDistance;
+        var focus = camera.Transform.Position + camera.Transform.Forward * (_shadows.Extent * 0.75f);
+        // The depth pass must not sample the map it writes.
+        _plain.SetShadows(null, 0f);
+        _instanced.SetShadows(null, 0f);
+        _shadows.Begin(focus, direction);
+        CollectBatches(world, camera, shadowCastersOnly: true);
+        DrawBatches(world);
+        _shadows.End();
+        _shadowsDrawn = true;
     }
 
     public void Dispose()
@@ -85,6 +120,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _uploaded.Clear();
         _textures.UnloadAll();
         Raylib.UnloadTexture(_dot);
+        _shadows.Dispose();
         _plain.Unload();
         _instanced.Unload();
     }
@@ -112,7 +148,7 @@ internal sealed partial class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawCamera(RenderWorld world, EngineCamera camera, int width, int height, EngineColor background)
+    private void DrawCamera(RenderWorld world, EngineCamera camera, int width, int height, EngineColor background, bool shadows = false)
     {
         switch (camera.Clear)
         {
@@ -133,8 +169,12 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(GlMatrices.View(eye, rotation));
         _plain.SetScene(world.Settings, world.Sun, eye);
         _instanced.SetScene(world.Settings, world.Sun, eye);
+        var strength = shadows && _shadowsDrawn ? world.Settings.ShadowStrength : 0f;
+        _plain.SetShadows(_shadows, strength);
+        _instanced.SetShadows(_shadows, strength);
 
-        DrawOpaque(world, camera);
+        CollectBatches(world, camera, shadowCastersOnly: false);
+        DrawBatches(world);
         DrawTransparent(world, eye);
         DrawTrails(world, camera, eye);
         DrawParticles(world, camera, rotation);

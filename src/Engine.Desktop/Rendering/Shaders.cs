@@ -55,7 +55,26 @@ internal static class Shaders
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform vec3 fogParams;
+        uniform sampler2D shadowMap;
+        uniform mat4 lightVP;
+        uniform float shadowStrength;
+        uniform float shadowTexel;
         out vec4 finalColor;
+
+        // 0 in full shadow, 1 in full light; a 3x3 filter softens the edge.
+        float sunlight(vec3 n, vec3 toLight)
+        {
+            if (shadowStrength <= 0.0) return 1.0;
+            vec4 ls = lightVP * vec4(fragPosition + n * 0.04, 1.0);
+            vec3 p = ls.xyz / ls.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float bias = max(0.0025 * (1.0 - dot(n, toLight)), 0.0008);
+            float lit = 0.0;
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                    lit += p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r ? 0.0 : 1.0;
+            return mix(1.0, lit / 9.0, shadowStrength);
+        }
         void main()
         {
             vec4 texel = texture(texture0, fragTexCoord * textureST.xy + textureST.zw);
@@ -67,15 +86,19 @@ internal static class Shaders
             vec3 toView = normalize(viewPosition - fragPosition);
             float ndl = dot(n, toLight);
             // Wrapped diffuse keeps the shadow side soft instead of black.
-            float diffuse = clamp((ndl + 0.3) / 1.3, 0.0, 1.0);
+            float sun = sunlight(n, toLight);
+            float diffuse = clamp((ndl + 0.3) / 1.3, 0.0, 1.0) * sun;
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             vec3 halfway = normalize(toLight + toView);
             float shininess = mix(16.0, 160.0, glossiness);
-            float specular = pow(max(dot(n, halfway), 0.0), shininess) * glossiness * smoothstep(0.0, 0.2, ndl);
+            float specular = pow(max(dot(n, halfway), 0.0), shininess) * glossiness * smoothstep(0.0, 0.2, ndl) * sun;
             float rim = pow(1.0 - max(dot(n, toView), 0.0), 4.0) * 0.35;
             vec3 color = albedo.rgb * (ambient + lightColor * diffuse) + lightColor * specular + skyAmbient * rim * (0.4 + glossiness);
             color = mix(color, albedo.rgb, unlit);
             color += emissionColor.rgb;
+            // Soft roll-off instead of a hard clip where bright light meets white surfaces.
+            vec3 over = max(color - 0.85, 0.0);
+            color = min(color, 0.85) + 0.15 * (1.0 - exp(-over / 0.15));
             float distance = length(viewPosition - fragPosition);
             float fog = fogParams.z * clamp((distance - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
             color = mix(color, fogColor, fog * fog * (3.0 - 2.0 * fog));

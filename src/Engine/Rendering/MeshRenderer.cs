@@ -5,6 +5,6 @@ public sealed class MeshRenderer : Renderer
 {
     public Mesh? Mesh { get; set; }
 
-    /// <summary>Casts a soft round shadow straight down onto the ground below it.</summary>
-    public bool CastsBlobShadow { get; set; }
+    /// <summary>Casts a shadow in the sun's light.</summary>
+    public bool CastShadows { get; set; } = true;
 }

@@ -8,9 +8,9 @@ public sealed class RenderSettings
     public Color SkyHorizon { get; set; } = Color.FromBytes(206, 226, 246);
 
     /// <summary>Ambient light from above; blends to <see cref="GroundAmbient"/> for faces turned down.</summary>
-    public Color SkyAmbient { get; set; } = Color.FromBytes(150, 170, 200);
+    public Color SkyAmbient { get; set; } = Color.FromBytes(140, 155, 185);
 
-    public Color GroundAmbient { get; set; } = Color.FromBytes(95, 88, 82);
+    public Color GroundAmbient { get; set; } = Color.FromBytes(90, 82, 78);
 
     public bool FogEnabled { get; set; } = true;
 
@@ -22,6 +22,12 @@ public sealed class RenderSettings
 
     /// <summary>Distance where the fog is complete.</summary>
     public float FogEnd { get; set; } = 90f;
+
+    /// <summary>How dark the sun's shadows are, 0 (none) to 1 (only ambient light).</summary>
+    public float ShadowStrength { get; set; } = 0.6f;
+
+    /// <summary>Half the width of the area in front of the camera where shadows are drawn.</summary>
+    public float ShadowDistance { get; set; } = 22f;
 
     public Color EffectiveFogColor => FogColor ?? SkyHorizon;
 }
