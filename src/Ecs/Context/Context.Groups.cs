@@ -6,6 +6,9 @@ public partial class Context<TEntity>
 {
     private readonly Dictionary<IMatcher<TEntity>, Group<TEntity>> _groups = new();
     private readonly List<Group<TEntity>>?[] _groupsForIndex;
+
+    // Shared with every entity, so changes of components no group watches skip the context entirely.
+    private readonly bool[] _observed;
     private PendingChange[] _pending = new PendingChange[16];
     private int _pendingCount;
     private int _slotCount;
@@ -17,13 +20,24 @@ public partial class Context<TEntity>
     {
         if (_groups.TryGetValue(matcher, out var group))
             return group;
+        if (matcher.AllOfIndices.Length == 0 && matcher.AnyOfIndices.Length == 0)
+        {
+            // Such a group would hold every entity and never hear of changes.
+            throw new MatcherException("Cannot create a group for " + matcher + ": it names no component to hold.",
+                "Start the matcher with AllOf or AnyOf of at least one component.");
+        }
+
         group = new Group<TEntity>(this, matcher);
         for (var i = 0; i < _count; i++)
             group.Update(_entities[i]);
         _groups.Add(matcher, group);
         var indices = matcher.Indices;
         for (var i = 0; i < indices.Length; i++)
+        {
             (_groupsForIndex[indices[i]] ??= []).Add(group);
+            _observed[indices[i]] = true;
+        }
+
         OnGroupCreated?.Invoke(this, group);
         return group;
     }
@@ -57,6 +71,16 @@ public partial class Context<TEntity>
         var groups = _groupsForIndex[index];
         if (groups is null)
             return;
+        if (groups.Count == 1)
+        {
+            // One group: nothing else to settle first.
+            var only = groups[0];
+            var change = only.Update(entity);
+            if (change != GroupChange.None)
+                only.Raise(change, entity, index, component);
+            return;
+        }
+
         var start = _pendingCount;
         try
         {

@@ -39,6 +39,7 @@ public partial class Context<TEntity> : IContext, IEntityHost
         for (var i = 0; i < totalComponents; i++)
             ComponentPools[i] = new Stack<IComponent>();
         _groupsForIndex = new List<Group<TEntity>>?[totalComponents];
+        _observed = new bool[totalComponents];
     }
 
     /// <summary>Raised after an entity was created.</summary>
@@ -75,7 +76,7 @@ public partial class Context<TEntity> : IContext, IEntityHost
     public TEntity CreateEntity()
     {
         var entity = _reusableEntities.Count > 0 ? _reusableEntities.Pop() : _entityFactory();
-        entity.Initialize(this, _creationIndex++, TotalComponents, ComponentPools, ContextInfo, _safeRetain);
+        entity.Initialize(this, _creationIndex++, TotalComponents, ComponentPools, ContextInfo, _safeRetain, _observed);
         if (_count == _entities.Length)
             Array.Resize(ref _entities, _entities.Length * 2);
         entity.ContextSlot = _count;
@@ -182,7 +183,7 @@ public partial class Context<TEntity> : IContext, IEntityHost
         }
 
         // Reached only for entities that outlived their destruction in some holder.
-        if (_retainedEntities.Remove(typed))
+        if (_retainedEntities.Count != 0 && _retainedEntities.Remove(typed))
             _reusableEntities.Push(typed);
     }
 }

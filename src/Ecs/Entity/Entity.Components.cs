@@ -15,8 +15,10 @@ public partial class Entity
         }
 
         _components[index] = component;
+        _componentCount++;
         ComponentsChanged();
-        _host.ComponentAdded(this, index, component);
+        if (_observed[index])
+            _host.ComponentAdded(this, index, component);
     }
 
     /// <summary>Removes a component; removing an absent one is an error. The record goes back to its pool.</summary>
@@ -50,6 +52,9 @@ public partial class Entity
         _components[index] ?? throw new EntityComponentException(index,
             "Cannot get component '" + _contextInfo.NameOf(index) + "' from " + this + "!",
             "You should check if an entity has the component before getting it.");
+
+    /// <summary>Number of components held.</summary>
+    public int ComponentCount => _componentCount;
 
     /// <summary>True when the entity holds the component at <paramref name="index"/>.</summary>
     public bool HasComponent(int index) => _components[index] is not null;
@@ -130,7 +135,7 @@ public partial class Entity
     private void RemoveAllComponentsInternal()
     {
         _toStringCache = null;
-        for (var i = 0; i < _components.Length; i++)
+        for (var i = 0; _componentCount > 0 && i < _components.Length; i++)
         {
             if (_components[i] is not null)
                 ReplaceInternal(i, null);
@@ -140,20 +145,26 @@ public partial class Entity
     private void ReplaceInternal(int index, IComponent? component)
     {
         var previous = _components[index]!;
-        if (!ReferenceEquals(component, previous))
+        if (ReferenceEquals(component, previous))
         {
-            _components[index] = component;
-            ComponentsChanged();
+            if (_observed[index])
+                _host.ComponentReplaced(this, index, previous, component);
+            return;
+        }
+
+        _components[index] = component;
+        if (component is null)
+            _componentCount--;
+        ComponentsChanged();
+        if (_observed[index])
+        {
             if (component is not null)
                 _host.ComponentReplaced(this, index, previous, component);
             else
                 _host.ComponentRemoved(this, index, previous);
-            _componentPools[index].Push(previous);
         }
-        else
-        {
-            _host.ComponentReplaced(this, index, previous, component);
-        }
+
+        _componentPools[index].Push(previous);
     }
 
     private void ComponentsChanged()

@@ -8,6 +8,8 @@ public partial class Entity
     private Stack<IComponent>[] _componentPools = [];
     private ContextInfo _contextInfo = null!;
     private int[] _slots = [];
+    private bool[] _observed = [];
+    private int _componentCount;
     private IComponent[]? _componentsCache;
     private int[]? _indicesCache;
     private string? _toStringCache;
@@ -31,9 +33,10 @@ public partial class Entity
     internal int ContextSlot { get; set; }
 
     internal void Initialize(IEntityHost host, int creationIndex, int totalComponents, Stack<IComponent>[] componentPools,
-        ContextInfo contextInfo, bool safeRetain)
+        ContextInfo contextInfo, bool safeRetain, bool[] observed)
     {
         _host = host;
+        _observed = observed;
         CreationIndex = creationIndex;
         if (_components.Length != totalComponents)
             _components = new IComponent?[totalComponents];

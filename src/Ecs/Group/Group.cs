@@ -11,10 +11,17 @@ public sealed partial class Group<TEntity>
     private int _version;
     private TEntity[]? _entitiesCache;
 
+    private readonly int[] _allOf;
+    private readonly int[] _anyOf;
+    private readonly int[] _noneOf;
+
     internal Group(Context<TEntity> context, IMatcher<TEntity> matcher)
     {
         _context = context;
         Matcher = matcher;
+        _allOf = matcher.AllOfIndices;
+        _anyOf = matcher.AnyOfIndices;
+        _noneOf = matcher.NoneOfIndices;
         _slotId = context.AllocateSlot();
     }
 
@@ -85,7 +92,10 @@ public sealed partial class Group<TEntity>
         // While being destroyed an entity only leaves groups (a none-of condition must not pull it back in).
         if (!member && !entity.IsEnabled)
             return GroupChange.None;
-        var matches = Matcher.Matches(entity);
+        // The matcher's test, inlined: this runs on every watched component change.
+        var matches = entity.HasComponents(_allOf)
+            && (_anyOf.Length == 0 || entity.HasAnyComponent(_anyOf))
+            && (_noneOf.Length == 0 || !entity.HasAnyComponent(_noneOf));
         if (matches == member)
             return GroupChange.None;
         if (matches)

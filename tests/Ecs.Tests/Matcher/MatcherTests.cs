@@ -34,4 +34,10 @@ public class MatcherTests
 
         Assert.Contains("AllOf(A, B)", error.Message);
     }
+
+    [Fact]
+    public void AGroupNeedsAMatcherThatNamesAComponentToHold()
+    {
+        Assert.Throws<MatcherException>(() => Create().GetGroup(Matcher<TestEntity>.AllOf(Array.Empty<int>()).NoneOf(A)));
+    }
 }
