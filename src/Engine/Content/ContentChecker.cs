@@ -8,9 +8,13 @@ namespace Marbles.Engine.Content;
 /// </summary>
 public sealed class ContentChecker(ContentTypeRegistry types)
 {
+    /// <summary>Adds the assets the game makes in code (installers, built-in meshes) so that files may name them.</summary>
+    public Action<ContentLibrary>? AddCodeAssets { get; init; }
+
     public IReadOnlyList<ContentError> Check(string folder)
     {
         var library = new ContentLibrary(folder, types);
+        AddCodeAssets?.Invoke(library);
         var found = new List<ContentError>(library.IndexErrors);
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var error in found)

@@ -126,6 +126,16 @@ public class ContentErrorTests
     }
 
     [Fact]
+    public void AssetsMadeInCodeCountForTheChecker()
+    {
+        using var content = new TempContent(("A.template.json", """{ "name": "A", "components": [{ "type": "Spinner", "config": "Made" }] }"""));
+        var types = ContentTestTypes.Registry();
+
+        Assert.Single(new ContentChecker(types).Check(content.Root));
+        Assert.Empty(new ContentChecker(types) { AddCodeAssets = l => l.AddAsset("Made", new TestConfig()) }.Check(content.Root));
+    }
+
+    [Fact]
     public void TheTestContentFolderChecksClean()
     {
         var errors = new ContentChecker(ContextProbe.Types()).Check(Path.Combine(AppContext.BaseDirectory, "Content", "Files"));
