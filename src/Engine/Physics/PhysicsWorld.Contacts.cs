@@ -6,6 +6,8 @@ namespace Marbles.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    private const uint SolvedOrIntact = ContactData.MaskContactAll | ContactData.MaskContactAll << 4;
+
     private readonly Dictionary<long, ContactPair> _contactPairs = [];
     private readonly List<long> _keyBuffer = [];
 
@@ -23,7 +25,9 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < contacts.Length; i++)
         {
             ref var contact = ref contacts[i];
-            if ((contact.UsageMask & ContactData.MaskContactAll) == 0)
+            // Low bits: contacts intact now; next bits: contacts the solver used in this step (a sliding or
+            // tumbling contact may break during the step it was solved in, and still counts as touching).
+            if ((contact.UsageMask & SolvedOrIntact) == 0)
                 continue;
             if (!_shapeOwners.TryGetValue(contact.Key.Key1, out var first)
                 || !_shapeOwners.TryGetValue(contact.Key.Key2, out var second))
@@ -98,7 +102,7 @@ public sealed partial class PhysicsWorld
         var positionFirst = bodyFirst.Position.ToNumerics();
         var positionSecond = bodySecond.Position.ToNumerics();
         var impulse = Vector3.Zero;
-        var mask = contact.UsageMask;
+        var mask = (contact.UsageMask | contact.UsageMask >> 4) & ContactData.MaskContactAll;
         if ((mask & ContactData.MaskContact0) != 0)
             AddPoint(ref contact.Contact0, positionFirst, positionSecond, forFirst, forSecond, ref impulse);
         if ((mask & ContactData.MaskContact1) != 0)

@@ -69,6 +69,7 @@ public sealed partial class RigidBody : Component
                     Jitter.AngularVelocity = default;
                 }
                 Jitter.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+                Jitter.ClearContactCache(); // which pairs are solved changed with the motion type
                 UpdateMassProperties();
                 Jitter.SetActivationState(true);
             }
