@@ -17,6 +17,7 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
     private readonly Log _log;
     private readonly Face _text;
     private readonly Face _cjk;
+    private readonly Dictionary<string, Face> _custom = new(StringComparer.Ordinal);
     private int _version;
 
     public UiFonts(Log log, string? textPath = null, string? cjkPath = null)
@@ -24,32 +25,26 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
         _log = log;
         _text = new Face(textPath ?? FontLocator.FindText());
         _cjk = new Face(cjkPath ?? FontLocator.FindCjk());
-        // Printable ASCII, Latin-1, Latin Extended-A (Polish) and basic Cyrillic up front.
-        for (var c = 0x20; c < 0x7F; c++)
-            _text.Wanted.Add(c);
-        for (var c = 0xA0; c < 0x180; c++)
-            _text.Wanted.Add(c);
-        for (var c = 0x400; c < 0x460; c++)
-            _text.Wanted.Add(c);
-        _text.Wanted.Add(0x2026);
-        _text.Wanted.Add(0x2022);
-        _text.Dirty = true;
+        WantBasicLetters(_text);
         if (_text.Path is null)
             _log.Warning("UI", "No system font covering Latin and Cyrillic was found; using raylib's default font.");
         if (_cjk.Path is null)
             _log.Info("UI", "No CJK font was found; CJK text will show as boxes.");
     }
 
+    /// <summary>The folder content font paths are relative to.</summary>
+    public string ContentRoot { get; set; } = System.IO.Path.Combine(AppContext.BaseDirectory, "Content");
+
     public string? TextFontPath => _text.Path;
 
     public string? CjkFontPath => _cjk.Path;
 
     /// <summary>Notes the letters of <paramref name="text"/> so the faces hold them from the next reload.</summary>
-    public void Require(string text)
+    public void Require(string text, UiFont? font)
     {
         foreach (var rune in text.EnumerateRunes())
         {
-            var face = FaceFor(rune.Value);
+            var face = FaceFor(rune.Value, font);
             if (face.Wanted.Add(rune.Value))
                 face.Dirty = true;
         }
@@ -59,34 +54,35 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
     public bool Refresh()
     {
         var changed = _text.Reload(_log) | _cjk.Reload(_log);
+        foreach (var face in _custom.Values)
+            changed |= face.Reload(_log);
         if (changed)
             _version++;
         return changed;
     }
 
-    public Font FontFor(int codepoint) => FaceFor(codepoint).Font;
+    public Font FontFor(int codepoint, UiFont? font) => FaceFor(codepoint, font).Font;
 
-    public float MeasureWidth(ReadOnlySpan<char> text, UiFont font, float fontSize)
+    public float MeasureWidth(ReadOnlySpan<char> text, UiFont? font, float fontSize)
     {
         var width = 0f;
         var scale = fontSize / BaseSize;
         foreach (var rune in text.EnumerateRunes())
-            width += Advance(rune.Value) * scale;
+            width += Advance(rune.Value, font) * scale;
         return width;
     }
 
-    public float LineHeight(UiFont font, float fontSize) => fontSize * 1.2f;
+    public float LineHeight(UiFont? font, float fontSize) => fontSize * 1.2f;
 
     /// <summary>The advance of a glyph at <see cref="BaseSize"/>.</summary>
-    public float Advance(int codepoint)
+    public float Advance(int codepoint, UiFont? font)
     {
-        var face = FaceFor(codepoint);
-        var font = face.Font;
-        var scaleToBase = (float)BaseSize / Math.Max(1, font.BaseSize);
-        var info = Raylib.GetGlyphInfo(font, codepoint);
+        var loaded = FaceFor(codepoint, font).Font;
+        var scaleToBase = (float)BaseSize / Math.Max(1, loaded.BaseSize);
+        var info = Raylib.GetGlyphInfo(loaded, codepoint);
         if (info.AdvanceX != 0)
             return info.AdvanceX * scaleToBase;
-        return Raylib.GetGlyphAtlasRec(font, codepoint).Width * scaleToBase;
+        return Raylib.GetGlyphAtlasRec(loaded, codepoint).Width * scaleToBase;
     }
 
     // The layout cache of each label includes the measurer's hash: a reload must change it.
@@ -98,10 +94,46 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
     {
         _text.Unload();
         _cjk.Unload();
+        foreach (var face in _custom.Values)
+            face.Unload();
+        _custom.Clear();
     }
 
-    private Face FaceFor(int codepoint) =>
-        codepoint <= 0xFFFF && TextLayout.IsWide((char)codepoint) && _cjk.Path is not null ? _cjk : _text;
+    private Face FaceFor(int codepoint, UiFont? font)
+    {
+        if (codepoint <= 0xFFFF && TextLayout.IsWide((char)codepoint) && _cjk.Path is not null)
+            return _cjk;
+        if (font?.Path is not { } path)
+            return _text;
+        if (_custom.TryGetValue(path, out var face))
+            return face;
+        if (ContentPath.TryResolve(ContentRoot, path, out var full) && File.Exists(full))
+        {
+            face = new Face(full);
+            WantBasicLetters(face);
+        }
+        else
+        {
+            _log.Warning("UI", $"The font '{path}' is not a file inside the content folder; using the system font.");
+            face = _text;
+        }
+        _custom[path] = face;
+        return face;
+    }
+
+    /// <summary>Printable ASCII, Latin-1, Latin Extended-A (Polish) and basic Cyrillic up front.</summary>
+    private static void WantBasicLetters(Face face)
+    {
+        for (var c = 0x20; c < 0x7F; c++)
+            face.Wanted.Add(c);
+        for (var c = 0xA0; c < 0x180; c++)
+            face.Wanted.Add(c);
+        for (var c = 0x400; c < 0x460; c++)
+            face.Wanted.Add(c);
+        face.Wanted.Add(0x2026);
+        face.Wanted.Add(0x2022);
+        face.Dirty = true;
+    }
 
     private sealed class Face(string? path)
     {

@@ -23,11 +23,11 @@ public sealed partial class UiRenderer
             foreach (var rune in text.AsSpan(run.Start, run.Length).EnumerateRunes())
             {
                 var codepoint = rune.Value;
-                var font = _fonts.FontFor(codepoint);
+                var font = _fonts.FontFor(codepoint, label.Font);
                 var scale = size / Math.Max(1, font.BaseSize);
                 if (codepoint > ' ')
                     DrawGlyph(item, font, codepoint, x, top, scale, color);
-                x += _fonts.Advance(codepoint) * size / UiFonts.BaseSize;
+                x += _fonts.Advance(codepoint, label.Font) * size / UiFonts.BaseSize;
             }
         }
     }

@@ -34,6 +34,17 @@ public sealed partial class UiRenderer : IDisposable
 
     public string? CjkFontPath => _fonts.CjkFontPath;
 
+    /// <summary>The folder that content image and font paths are relative to; paths may not leave it.</summary>
+    public string ContentRoot
+    {
+        get => _textures.ContentRoot;
+        set
+        {
+            _textures.ContentRoot = value;
+            _fonts.ContentRoot = value;
+        }
+    }
+
     /// <summary>Draws the UI over a view of <paramref name="width"/> × <paramref name="height"/> units (y down).</summary>
     public void Draw(EngineRuntime runtime, int width, int height, int pixelScale = 1)
     {
@@ -49,7 +60,7 @@ public sealed partial class UiRenderer : IDisposable
         for (var i = 0; i < items.Count; i++)
         {
             if (items[i].Graphic is TextLabel label)
-                _fonts.Require(label.Text);
+                _fonts.Require(label.Text, label.Font);
         }
         if (_fonts.Refresh())
         {

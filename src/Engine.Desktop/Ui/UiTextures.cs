@@ -18,6 +18,7 @@ internal sealed unsafe class UiTextures(Log log, Func<Texture, RlTexture>? hostT
     private const int CircleSize = 128;
 
     private readonly Dictionary<Texture, Slot> _own = [];
+    private readonly Dictionary<string, RlTexture> _files = new(StringComparer.Ordinal);
     private readonly Dictionary<int, Procedural> _rounded = [];
     private Procedural? _circle;
 
@@ -28,8 +29,8 @@ internal sealed unsafe class UiTextures(Log log, Func<Texture, RlTexture>? hostT
             return (White, default);
         switch (sprite.Kind)
         {
-            case SpriteKind.File when sprite.Texture is { } texture:
-                var loaded = ForTexture(texture);
+            case SpriteKind.File:
+                var loaded = sprite.Texture is { } texture ? ForTexture(texture) : ForFile(sprite.Path);
                 if (sprite.Size == default && loaded.Width > 1)
                     sprite.Size = new System.Numerics.Vector2(loaded.Width, loaded.Height);
                 return (loaded, sprite.Border);
@@ -47,6 +48,37 @@ internal sealed unsafe class UiTextures(Log log, Func<Texture, RlTexture>? hostT
             default:
                 return (White, default);
         }
+    }
+
+    /// <summary>The folder sprite paths are relative to.</summary>
+    public string ContentRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "Content");
+
+    private RlTexture ForFile(string? path)
+    {
+        if (path is null)
+            return White;
+        if (_files.TryGetValue(path, out var cached))
+            return cached;
+        var texture = White;
+        if (!ContentPath.TryResolve(ContentRoot, path, out var full))
+        {
+            log.Warning("UI", $"The image path '{path}' is not inside the content folder; drawing it plain white.");
+        }
+        else
+        {
+            var loaded = Raylib.LoadTexture(full);
+            if (loaded.Id == 0)
+            {
+                log.Warning("UI", $"Cannot load the image '{path}'; drawing it plain white.");
+            }
+            else
+            {
+                Raylib.SetTextureFilter(loaded, TextureFilter.Bilinear);
+                texture = loaded;
+            }
+        }
+        _files[path] = texture;
+        return texture;
     }
 
     public RlTexture ForTexture(Texture texture)
@@ -81,6 +113,12 @@ internal sealed unsafe class UiTextures(Log log, Func<Texture, RlTexture>? hostT
                 Raylib.UnloadTexture(slot.Texture);
         }
         _own.Clear();
+        foreach (var file in _files.Values)
+        {
+            if (file.Id != Rlgl.GetTextureIdDefault())
+                Raylib.UnloadTexture(file);
+        }
+        _files.Clear();
         foreach (var rounded in _rounded.Values)
             Raylib.UnloadTexture(rounded.Texture);
         _rounded.Clear();

@@ -1,6 +1,7 @@
 using Marbles.Engine.Audio;
 using Marbles.Engine.Physics;
 using Marbles.Engine.Rendering;
+using Marbles.Engine.Tweens;
 using Marbles.Engine.UI;
 
 namespace Marbles.Engine.Content;
@@ -40,5 +41,8 @@ public static class EngineContentTypes
         .RegisterComponent<LayoutElement>()
         .RegisterComponent<ContentSizeFitter>()
         .RegisterComponent<RectMask>()
-        .RegisterAsset(() => new Material());
+        .RegisterComponent<TweenAnimation>()
+        .RegisterAsset(() => new Material())
+        .RegisterAsset<Sprite>()
+        .RegisterAsset<UiFont>();
 }

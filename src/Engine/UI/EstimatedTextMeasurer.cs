@@ -3,7 +3,7 @@ namespace Marbles.Engine.UI;
 /// <summary>A font-free estimate (half the size per letter, a full size per CJK ideogram) for headless layout.</summary>
 public sealed class EstimatedTextMeasurer : ITextMeasurer
 {
-    public float MeasureWidth(ReadOnlySpan<char> text, UiFont font, float fontSize)
+    public float MeasureWidth(ReadOnlySpan<char> text, UiFont? font, float fontSize)
     {
         var width = 0f;
         foreach (var c in text)
@@ -11,5 +11,5 @@ public sealed class EstimatedTextMeasurer : ITextMeasurer
         return width;
     }
 
-    public float LineHeight(UiFont font, float fontSize) => fontSize * 1.2f;
+    public float LineHeight(UiFont? font, float fontSize) => fontSize * 1.2f;
 }

@@ -3,8 +3,8 @@ namespace Marbles.Engine.UI;
 /// <summary>Measures text for layout; the desktop renderer measures with its loaded fonts, headless code estimates.</summary>
 public interface ITextMeasurer
 {
-    float MeasureWidth(ReadOnlySpan<char> text, UiFont font, float fontSize);
+    float MeasureWidth(ReadOnlySpan<char> text, UiFont? font, float fontSize);
 
     /// <summary>The distance between two baselines at line spacing 1.</summary>
-    float LineHeight(UiFont font, float fontSize);
+    float LineHeight(UiFont? font, float fontSize);
 }

@@ -20,7 +20,8 @@ public sealed class TextLabel : Graphic
         set => _text = value ?? "";
     }
 
-    public UiFont Font { get; set; } = UiFont.Default;
+    /// <summary>A content font; none uses the system faces.</summary>
+    public UiFont? Font { get; set; }
 
     public float FontSize { get; set; } = 36f;
 

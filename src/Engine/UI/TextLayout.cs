@@ -34,7 +34,7 @@ public sealed class TextLayout
         c is >= '\u2E80' and <= '\u9FFF' or >= '\uAC00' and <= '\uD7AF' or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF';
 
     /// <summary>Lays out <paramref name="text"/> in a rectangle of the given size; a width of 0 or less never wraps.</summary>
-    public void Build(string text, bool richText, UiFont font, float fontSize, float lineSpacing, bool wrap, Rect rect,
+    public void Build(string text, bool richText, UiFont? font, float fontSize, float lineSpacing, bool wrap, Rect rect,
         TextAlignment alignment, ITextMeasurer measurer)
     {
         _runs.Clear();
@@ -65,7 +65,7 @@ public sealed class TextLayout
         }
     }
 
-    private void BreakLines(UiFont font, float fontSize, float maxWidth, ITextMeasurer measurer)
+    private void BreakLines(UiFont? font, float fontSize, float maxWidth, ITextMeasurer measurer)
     {
         var text = PlainText.AsSpan();
         var lineStart = 0;
@@ -78,7 +78,7 @@ public sealed class TextLayout
         }
     }
 
-    private void WrapParagraph(int start, int length, UiFont font, float fontSize, float maxWidth, ITextMeasurer measurer)
+    private void WrapParagraph(int start, int length, UiFont? font, float fontSize, float maxWidth, ITextMeasurer measurer)
     {
         var text = PlainText.AsSpan();
         var lineStart = start;
@@ -102,14 +102,14 @@ public sealed class TextLayout
         AddLine(lineStart, end - lineStart, font, fontSize, measurer);
     }
 
-    private void AddLine(int start, int length, UiFont font, float fontSize, ITextMeasurer measurer)
+    private void AddLine(int start, int length, UiFont? font, float fontSize, ITextMeasurer measurer)
     {
         var text = PlainText.AsSpan(start, Math.Max(0, length));
         var trimmed = text.TrimEnd(' ');
         _lines.Add((start, trimmed.Length, measurer.MeasureWidth(trimmed, font, fontSize)));
     }
 
-    private void AddRuns(int start, int length, Vector2 topLeft, UiFont font, float fontSize, ITextMeasurer measurer)
+    private void AddRuns(int start, int length, Vector2 topLeft, UiFont? font, float fontSize, ITextMeasurer measurer)
     {
         var end = start + length;
         var x = topLeft.X;

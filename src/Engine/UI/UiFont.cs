@@ -1,19 +1,16 @@
 namespace Marbles.Engine.UI;
 
 /// <summary>
-/// A font request for text labels: a family looked up on the system, or a content font file. The desktop
-/// renderer finds a face that covers Latin, Polish and Cyrillic letters and, where the system has one, CJK.
+/// A font for text labels: a content font file (relative to the content folder), tried before the faces the
+/// desktop renderer finds on the system for Latin, Polish, Cyrillic and CJK letters. A label without one uses
+/// those system faces.
 /// </summary>
-public sealed class UiFont(string family = "sans-serif", string? path = null)
+public sealed class UiFont
 {
-    public static UiFont Default { get; } = new();
+    public string Name { get; set; } = "Font";
 
-    public string Family { get; } = family;
+    /// <summary>The .ttf, .otf or .ttc file, relative to the content folder (it may not leave it).</summary>
+    public string? Path { get; set; }
 
-    /// <summary>A content-relative font file, tried before the system's fonts.</summary>
-    public string? Path { get; } = path;
-
-    public bool Bold { get; init; }
-
-    public override string ToString() => Path ?? Family;
+    public override string ToString() => Path ?? Name;
 }

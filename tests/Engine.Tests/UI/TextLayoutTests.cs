@@ -11,7 +11,7 @@ public class TextLayoutTests
     private static TextLayout Build(string text, float width, TextAlignment alignment = TextAlignment.TopLeft, bool wrap = true)
     {
         var layout = new TextLayout();
-        layout.Build(text, true, UiFont.Default, 10f, 1f, wrap, new Rect(0f, 0f, width, 100f), alignment, Measurer);
+        layout.Build(text, true, null, 10f, 1f, wrap, new Rect(0f, 0f, width, 100f), alignment, Measurer);
         return layout;
     }
 
