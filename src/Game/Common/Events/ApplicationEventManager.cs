@@ -19,8 +19,9 @@ public sealed class ApplicationEventManager : Behaviour, IApplicationEventServic
     [Inject]
     public void Init()
     {
-        _applicationQuit = new BetterEvent(10);
-        _applicationPause = new BetterEvent<bool>(10);
+        // Injection may reach the manager twice (queued by its installer, then with its scene); keep the subscribers.
+        _applicationQuit ??= new BetterEvent(10);
+        _applicationPause ??= new BetterEvent<bool>(10);
     }
 
     protected override void ApplicationQuit() => _applicationQuit?.Invoke();

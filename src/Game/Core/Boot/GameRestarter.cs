@@ -18,6 +18,6 @@ public sealed class GameRestarter(EngineRuntime runtime)
         }
         Contexts.ClearSharedInstance();
         BootStrapper.ResetBootDone();
-        await scenes.LoadAsync(GameStartup.BootScene, SceneLoadMode.Single);
+        await scenes.LoadAsync(GameLauncher.BootScene, SceneLoadMode.Single);
     }
 }

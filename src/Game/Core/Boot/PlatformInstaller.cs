@@ -1,36 +1,37 @@
 using Marbles.Engine;
+using Marbles.Engine.Content;
 using Marbles.Engine.Injection;
 using Zestra.Common;
 
 namespace Zestra;
 
 /// <summary>
-/// Binds what the engine and the platform provide (runtime, clock, log, preferences, console, publisher SDK). Made in
-/// code at start-up and named by the boot scene as its first installer, so every container below can ask for them.
+/// Binds what the engine and the platform provide (runtime, clock, log, preferences, console, publisher SDK) for the
+/// boot container and every container below it. The boot scene lists it first; the launcher attaches the runtime.
 /// </summary>
+[ContentType]
 public sealed class PlatformInstaller : InstallerAsset
 {
-    public const string AssetName = "Platform";
+    private EngineRuntime? _runtime;
+    private PublisherSdk? _publisherSdk;
 
-    private readonly EngineRuntime _runtime;
-
-    public PlatformInstaller(EngineRuntime runtime, PublisherSdk publisherSdk)
+    /// <summary>Gives the installer the running engine and the process's SDK; done once by the launcher.</summary>
+    public void Attach(EngineRuntime runtime, PublisherSdk publisherSdk)
     {
         _runtime = runtime;
-        PublisherSdk = publisherSdk;
-        Name = AssetName;
+        _publisherSdk = publisherSdk;
     }
-
-    public PublisherSdk PublisherSdk { get; }
 
     public override void InstallBindings()
     {
-        Container.BindInstance(_runtime);
-        Container.BindInstance(_runtime.Clock);
-        Container.BindInstance(_runtime.Log);
-        Container.BindInstance(_runtime.Preferences);
-        Container.BindInstance(_runtime.Console);
-        Container.BindInstance(PublisherSdk);
+        var runtime = _runtime ?? throw new InvalidOperationException(
+            $"Installer asset '{Name}' has no engine attached; start the game through {nameof(GameLauncher)}.");
+        Container.BindInstance(runtime);
+        Container.BindInstance(runtime.Clock);
+        Container.BindInstance(runtime.Log);
+        Container.BindInstance(runtime.Preferences);
+        Container.BindInstance(runtime.Console);
+        Container.BindInstance(_publisherSdk!);
         Container.Bind<GameRestarter>().AsSingle();
     }
 }

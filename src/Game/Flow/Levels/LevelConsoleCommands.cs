@@ -25,10 +25,7 @@ public sealed class LevelConsoleCommands
     public void LoadStage(int zoneNumber, int levelNumber)
     {
         if (zoneNumber < 0)
-        {
-            _console.WriteError($"LoadStage: the zone number must be 0 or more, not {zoneNumber}.");
-            return;
-        }
+            throw new ArgumentOutOfRangeException(nameof(zoneNumber), zoneNumber, "The zone number must be 0 or more.");
         _levelService.LoadLevel(zoneNumber, levelNumber).LogFailure(_log, LogSource);
     }
 

@@ -1,0 +1,43 @@
+using Marbles.Engine;
+using Marbles.Engine.Content;
+using Marbles.Engine.Injection;
+using Zestra.Common;
+
+namespace Zestra;
+
+/// <summary>Starts the game on an engine runtime: the content library, scene containers and the boot scene.</summary>
+public static class GameLauncher
+{
+    /// <summary>The first scene of the game; a restart loads it again.</summary>
+    public const string BootScene = "Boot";
+
+    /// <summary>The boot scene's first installer, which brings the engine's services into the containers.</summary>
+    public const string PlatformAsset = "Platform";
+
+    private const string LogSource = "Game";
+
+    /// <summary>The content folder next to the program.</summary>
+    public static string DefaultContentRoot => Path.Combine(AppContext.BaseDirectory, "Content");
+
+    /// <summary>Every content type of the engine and the game.</summary>
+    public static ContentTypeRegistry CreateContentTypes() =>
+        new ContentTypeRegistry().RegisterEngine().RegisterMarked(typeof(EngineRuntime).Assembly, typeof(GameAssembly).Assembly);
+
+    /// <summary>Makes the content loadable and starts loading the boot scene; the frames that follow do the rest.</summary>
+    public static LaunchedGame Start(EngineRuntime runtime, string? contentRoot = null, ContentTypeRegistry? types = null)
+    {
+        var library = new ContentLibrary(contentRoot ?? DefaultContentRoot, types ?? CreateContentTypes());
+        foreach (var error in library.IndexErrors)
+            runtime.Log.Error(LogSource, error.ToString());
+        var sdk = new PublisherSdk(runtime.Log, runtime.Preferences.Folder);
+        library.LoadAsset<PlatformInstaller>(PlatformAsset).Attach(runtime, sdk);
+        ContentSceneSource.RegisterAll(library, runtime.SceneManager);
+        var sceneContexts = SceneContexts.Install(runtime);
+
+        // A launch starts from nothing, even when an earlier run in this process left shared state behind.
+        Contexts.ClearSharedInstance();
+        BootStrapper.ResetBootDone();
+        runtime.SceneManager.LoadAsync(BootScene);
+        return new LaunchedGame(library, sceneContexts, sdk);
+    }
+}
