@@ -37,7 +37,9 @@ public static class GameLauncher
         // A launch starts from nothing, even when an earlier run in this process left shared state behind.
         Contexts.ClearSharedInstance();
         BootStrapper.ResetBootDone();
+        var game = new LaunchedGame(library, sceneContexts, sdk);
+        BootStrapper.BootDone += game.OnBootDone;
         runtime.SceneManager.LoadAsync(BootScene);
-        return new LaunchedGame(library, sceneContexts, sdk);
+        return game;
     }
 }

@@ -6,8 +6,12 @@ namespace Marbles;
 /// One run of the game under a host: start-up, the --exec commands, the frames, then the quit notification and the
 /// flush of the preferences.
 /// </summary>
-internal sealed class GameSession(EngineRuntime runtime, ISessionHost host, GameOptions options, ExecRunner exec, CancellationToken quit)
+internal sealed class GameSession(EngineRuntime runtime, ISessionHost host, GameOptions options, ExecRunner exec, CancellationToken quit,
+    Func<bool>? isBooted = null)
 {
+    // Boot takes a few frames; a boot that never ends must not hold the command line for ever.
+    private const int BootFrameLimit = 600;
+
     /// <summary>Runs until the game quits or the frame count is reached; returns whether every --exec command succeeded.</summary>
     public bool Run()
     {
@@ -15,6 +19,9 @@ internal sealed class GameSession(EngineRuntime runtime, ISessionHost host, Game
 
         // Start-up is the first frame: scenes begin loading and services register their console commands.
         if (limit > 0)
+            host.Step();
+        // Commands given on the command line wait for boot, so the game's own commands exist.
+        while (isBooted is not null && !isBooted() && host.Frames < Math.Min(limit, BootFrameLimit) && !quit.IsCancellationRequested)
             host.Step();
         var execSucceeded = exec.Run(options.Exec);
 

@@ -13,6 +13,9 @@ internal static class GameStartup
     /// <summary>Exit code when the window could not be opened (no display: use --headless or xvfb-run).</summary>
     public const int WindowFailedExitCode = 3;
 
+    /// <summary>Exit code when the game's content is missing or broken, so there is nothing to boot.</summary>
+    public const int GameFailedExitCode = 4;
+
     private const string LogSource = "Program";
 
     /// <summary>Runs the game; cancelling <paramref name="quit"/> quits it the normal way, flushing the preferences.</summary>
@@ -35,7 +38,18 @@ internal static class GameStartup
         if (!options.Headless && desktop is null)
             return WindowFailedExitCode;
         ISessionHost host = desktop ?? (ISessionHost)new HeadlessSessionHost(runtime, realTime: options.Frames is null);
-        var session = new GameSession(runtime, host, options, new ExecRunner(runtime, output, errorSink), quit);
+        Zestra.LaunchedGame game;
+        try
+        {
+            game = Zestra.GameLauncher.Start(runtime, types: GameContentTypes.Create());
+        }
+        catch (Exception e) when (e is InvalidOperationException or Engine.Content.ContentException)
+        {
+            log.Error(LogSource, $"Cannot start the game: {e.Message}");
+            return GameFailedExitCode;
+        }
+
+        var session = new GameSession(runtime, host, options, new ExecRunner(runtime, output, errorSink), quit, () => game.IsBooted);
         var execSucceeded = session.Run();
         return execSucceeded ? 0 : ExecFailedExitCode;
     }

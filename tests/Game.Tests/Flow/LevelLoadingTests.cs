@@ -50,4 +50,29 @@ public sealed class LevelLoadingTests
         Assert.False(game.Runtime.Console.Execute("LoadStage -1 0"));
         Assert.False(game.Runtime.Console.Execute("LoadStage zero 0"));
     }
+
+    [Fact]
+    public void APlaceLoadedFromTheConsoleIsWhereTheNextLaunchStarts()
+    {
+        string folder;
+        using (var first = new GameHarness().Boot())
+        {
+            first.Exec("LoadStage 1 1");
+            first.StepUntil(() => first.IsSceneLoaded("Level_1_1") && first.Contexts.meta.isLevelLoaded, "zone 1 level 1 loaded");
+            first.Host.Step();
+            first.Host.Pause();
+            folder = first.DataFolder;
+            Assert.Equal(5 + 1, first.Levels.GetTotalCompletedLevels());
+            using var second = new GameHarness(prepare: into => CopyFolder(folder, into)).Boot();
+
+            Assert.True(second.IsSceneLoaded("Level_1_1"));
+            Assert.Equal((1, 1), (second.Contexts.meta.currentZone.number, second.Contexts.meta.currentLevel.number));
+        }
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.GetFiles(from))
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
+    }
 }

@@ -6,7 +6,9 @@ namespace Zestra;
 /// <summary>Restarts the game from its first scene with fresh contexts, as if it had just been launched.</summary>
 public sealed class GameRestarter(EngineRuntime runtime)
 {
-    public async Task Restart()
+    public Task Restart() => MainThreadWork.Run(runtime, RestartSteps);
+
+    private async Task RestartSteps()
     {
         var scenes = runtime.SceneManager;
         var loaded = new List<Scene>(runtime.Scenes);

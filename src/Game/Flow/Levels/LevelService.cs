@@ -22,9 +22,24 @@ public sealed class LevelService
     private SceneManager Scenes => _runtime.SceneManager;
 
     /// <summary>Unloads the current level, loads the given one and ends in the main menu.</summary>
-    public async Task LoadLevel(int zoneNumber, int levelNumber)
+    public Task LoadLevel(int zoneNumber, int levelNumber) => MainThreadWork.Run(_runtime, () => LoadLevelSteps(zoneNumber, levelNumber));
+
+    public Task LoadNextLevel()
     {
-        await UnloadCurrentStage();
+        var meta = _contexts.meta;
+        var level = meta.currentLevel.number;
+        var zone = meta.currentZone;
+        return level + 1 < zone.config.levels.Count ? LoadLevel(zone.number, level + 1) : LoadLevel(zone.number + 1, 0);
+    }
+
+    public Task RestartCurrentStage() => LoadLevel(_contexts.meta.currentZone.number, _contexts.meta.currentLevel.number);
+
+    /// <summary>Unloads the current level scene and resets the Game context; nothing happens before the first load.</summary>
+    public Task UnloadCurrentStage() => MainThreadWork.Run(_runtime, UnloadSteps);
+
+    private async Task LoadLevelSteps(int zoneNumber, int levelNumber)
+    {
+        await UnloadSteps();
         var zone = GetZoneForLevel(zoneNumber);
         var level = GetClampedLevelNumber(zone, levelNumber);
         var levelConfig = zone.levels[level];
@@ -44,18 +59,7 @@ public sealed class LevelService
         meta.isLevelLoaded = true;
     }
 
-    public Task LoadNextLevel()
-    {
-        var meta = _contexts.meta;
-        var level = meta.currentLevel.number;
-        var zone = meta.currentZone;
-        return level + 1 < zone.config.levels.Count ? LoadLevel(zone.number, level + 1) : LoadLevel(zone.number + 1, 0);
-    }
-
-    public Task RestartCurrentStage() => LoadLevel(_contexts.meta.currentZone.number, _contexts.meta.currentLevel.number);
-
-    /// <summary>Unloads the current level scene and resets the Game context; nothing happens before the first load.</summary>
-    public async Task UnloadCurrentStage()
+    private async Task UnloadSteps()
     {
         var meta = _contexts.meta;
         if (!meta.hasCurrentLevel)
