@@ -46,20 +46,20 @@ public sealed class ContentChecker(ContentTypeRegistry types)
         switch (kind)
         {
             case ContentKind.Scene:
-            {
-                var scene = library.LoadSceneFile(name, errors);
-                var builder = scene.Build((objectName, parent) => runtime.CreateObject(objectName, parent), errors);
-                scene.ResolveInstallers(builder, errors);
-                builder.DestroyAll();
-                break;
-            }
+                {
+                    var scene = library.LoadSceneFile(name, errors);
+                    var builder = scene.Build((objectName, parent) => runtime.CreateObject(objectName, parent), errors);
+                    scene.ResolveInstallers(builder, errors);
+                    builder.DestroyAll();
+                    break;
+                }
             case ContentKind.Template:
-            {
-                // Already listed errors of a failed template are not repeated.
-                if (library.TryLoad(name, errors, out var asset, out _) && asset is ContentTemplate template)
-                    template.BuildInactive((objectName, parent) => runtime.CreateObject(objectName, parent), null, null, errors, name)?.DestroyAll();
-                break;
-            }
+                {
+                    // Already listed errors of a failed template are not repeated.
+                    if (library.TryLoad(name, errors, out var asset, out _) && asset is ContentTemplate template)
+                        template.BuildInactive((objectName, parent) => runtime.CreateObject(objectName, parent), null, null, errors, name)?.DestroyAll();
+                    break;
+                }
             default:
                 library.TryLoad(name, errors, out _, out _);
                 break;

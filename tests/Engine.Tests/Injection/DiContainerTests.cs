@@ -176,29 +176,34 @@ public class DiContainerTests
                 container.Bind<CycleA>().AsSingle();
                 container.Bind<CycleB>().AsSingle();
                 container.Resolve<CycleA>();
-            },
+            }
+            ,
             "transient cycle" => () =>
             {
                 container.Bind<SelfNeedy>();
                 container.Resolve<SelfNeedy>();
-            },
+            }
+            ,
             "ambiguous" => () =>
             {
                 container.Bind<IService>().To<ServiceA>();
                 container.Bind<IService>().To<ServiceB>();
                 container.Inject(new Unlucky());
-            },
+            }
+            ,
             "factory cycle" => () =>
             {
                 container.Bind<IService>().FromMethod(c => c.Resolve<IService>());
                 container.Resolve<IService>();
-            },
+            }
+            ,
             "instance of another type" => () => container.Bind(typeof(IService)).FromInstance("text"),
             _ => () =>
             {
                 container.Bind<IService>().AsSingle();
                 container.Resolve<IService>();
-            },
+            }
+            ,
         };
         var error = Assert.Throws<InjectionException>(act);
         foreach (var fragment in fragments)

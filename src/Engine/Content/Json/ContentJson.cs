@@ -41,28 +41,28 @@ internal static class ContentJson
         switch (reader.TokenType)
         {
             case JsonTokenType.StartObject:
-            {
-                var node = new ContentNode(JsonValueKind.Object, offset);
-                while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
                 {
-                    var nameOffset = (int)reader.TokenStartIndex;
-                    var name = reader.GetString()!;
-                    reader.Read();
-                    var value = ReadValue(ref reader, file, errors);
-                    if (node.Find(name) is not null)
-                        errors.Add(file, nameOffset, $"duplicate key '{name}'");
-                    else
-                        node.Properties.Add(new ContentProperty(name, nameOffset, value));
+                    var node = new ContentNode(JsonValueKind.Object, offset);
+                    while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
+                    {
+                        var nameOffset = (int)reader.TokenStartIndex;
+                        var name = reader.GetString()!;
+                        reader.Read();
+                        var value = ReadValue(ref reader, file, errors);
+                        if (node.Find(name) is not null)
+                            errors.Add(file, nameOffset, $"duplicate key '{name}'");
+                        else
+                            node.Properties.Add(new ContentProperty(name, nameOffset, value));
+                    }
+                    return node;
                 }
-                return node;
-            }
             case JsonTokenType.StartArray:
-            {
-                var node = new ContentNode(JsonValueKind.Array, offset);
-                while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
-                    node.Items.Add(ReadValue(ref reader, file, errors));
-                return node;
-            }
+                {
+                    var node = new ContentNode(JsonValueKind.Array, offset);
+                    while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+                        node.Items.Add(ReadValue(ref reader, file, errors));
+                    return node;
+                }
             case JsonTokenType.String:
                 return new ContentNode(JsonValueKind.String, offset) { Text = reader.GetString() };
             case JsonTokenType.Number:
