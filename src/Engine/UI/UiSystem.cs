@@ -19,6 +19,7 @@ public sealed partial class UiSystem
     {
         _runtime = runtime;
         Events = new EventSystem(runtime, this);
+        SceneRaycaster = new PhysicsPointerRaycaster(runtime);
     }
 
     /// <summary>The screen (window) size in pixels; the host sets it every frame.</summary>
@@ -31,7 +32,7 @@ public sealed partial class UiSystem
     /// <summary>Measures text for layout; the desktop renderer replaces the estimate with its fonts.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new EstimatedTextMeasurer();
 
-    /// <summary>Finds scene objects under the pointer when no UI graphic is hit (a physics raycast from the camera).</summary>
+    /// <summary>Finds scene objects under the pointer when no UI graphic is hit: a physics raycast from the main camera, or none.</summary>
     public IPointerRaycaster? SceneRaycaster { get; set; }
 
     public IReadOnlyList<Canvas> Canvases => _canvases;

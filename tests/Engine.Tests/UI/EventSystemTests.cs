@@ -107,3 +107,26 @@ public class EventSystemTests
         }
     }
 }
+
+public class PhysicsPointerRaycasterTests
+{
+    [Fact]
+    public void AColliderUnderThePointerIsFoundFromTheMainCamera()
+    {
+        var runtime = new EngineRuntime();
+        runtime.Rendering.ScreenWidth = 540;
+        runtime.Rendering.ScreenHeight = 960;
+        var cameraObject = runtime.CreateObject("Camera");
+        cameraObject.Tag = Marbles.Engine.Rendering.Camera.MainCameraTag;
+        cameraObject.Transform.Position = new System.Numerics.Vector3(0f, 0f, -10f);
+        cameraObject.AddComponent<Marbles.Engine.Rendering.Camera>();
+        var cube = runtime.CreateObject("Cube");
+        cube.AddComponent<Marbles.Engine.Physics.BoxCollider>();
+        var raycaster = new PhysicsPointerRaycaster(runtime);
+
+        Assert.True(raycaster.Raycast(new System.Numerics.Vector2(270f, 480f), out var hit));
+        Assert.Same(cube, hit.SceneObject);
+        Assert.Equal(9.5f, hit.Distance, 3);
+        Assert.False(raycaster.Raycast(new System.Numerics.Vector2(10f, 10f), out _));
+    }
+}
