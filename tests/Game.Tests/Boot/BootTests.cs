@@ -62,4 +62,51 @@ public sealed class BootTests
         Assert.Equal(GameState.MainMenu, game.GameState.CurrentState);
         Assert.True(game.IsSceneLoaded("Level_0_0"));
     }
+
+    [Fact]
+    public void ASecondSdkInitialisationAfterTheTrackingAnswerDoesNotStartTheGameAgain()
+    {
+        using var game = new GameHarness().Boot();
+        var initializer = game.Runtime.SceneManager.FindObjectOfType<VantorInitializer>()!;
+
+        initializer.AuthorizationTrackingReceived(3);
+        game.Host.Step(30);
+
+        Assert.True(VantorInitializer.Consent);
+        Assert.Single(game.Runtime.SceneManager.FindObjectsOfType<GameController>());
+        Assert.Single(game.Lines.Lines, l => l.Message == "start in game");
+        Assert.Contains(game.Lines.Lines, l => l.Message == "Tracking status received: 3");
+        VantorInitializer.Consent = false;
+    }
+
+    [Fact]
+    public void ABootSceneNamingAnUnknownInstallerFailsWithAnErrorNamingTheFile()
+    {
+        var content = Path.Combine(Path.GetTempPath(), "marbles-content-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            CopyTree(GameLauncher.DefaultContentRoot, content);
+            var boot = Path.Combine(content, "Boot", "Boot.scene.json");
+            File.WriteAllText(boot, File.ReadAllText(boot).Replace("\"ABTestInstaller\"", "\"NoSuchInstaller\"", StringComparison.Ordinal));
+            using var game = new GameHarness(contentRoot: content);
+
+            game.Host.Step(10);
+
+            Assert.Contains(game.Lines.Lines, l => l.Level == Marbles.Engine.Logging.LogLevel.Error && l.Message.Contains("Boot.scene.json") && l.Message.Contains("NoSuchInstaller"));
+            Assert.False(game.Game.IsBooted);
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
+    }
+
+    private static void CopyTree(string from, string to)
+    {
+        foreach (var directory in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(directory.Replace(from, to, StringComparison.Ordinal));
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, file.Replace(from, to, StringComparison.Ordinal));
+    }
 }

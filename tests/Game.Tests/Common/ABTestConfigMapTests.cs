@@ -1,9 +1,14 @@
+using Marbles.Engine;
 using Marbles.Engine.Content;
 using Marbles.Engine.Preferences;
+using Marbles.Game.Tests.Fixtures;
 using Zestra;
+using Zestra.Common;
 
 namespace Marbles.Game.Tests.Common;
 
+// The console commands keep the latest map in a static, like every real game does.
+[Collection(GameCollection.Name)]
 public sealed class ABTestConfigMapTests
 {
     private readonly PreferenceStore _preferences = new();
@@ -58,6 +63,43 @@ public sealed class ABTestConfigMapTests
         Assert.Equal([later, _defaultColour], merged.configs);
         Assert.Equal([_defaultSpeed, _defaultColour], map.defaultConfig.configs);
         Assert.Same(later, merged.GetConfig<SpeedConfig>());
+    }
+
+    [Fact]
+    public void TheConsoleCommandsPickShowAndClearTheCohortAndCompleteItsNames()
+    {
+        var runtime = new EngineRuntime { Preferences = _preferences };
+        var map = Map(Variant("A"), Variant("B"));
+        _ = new ABTestConsoleCommands(map, _preferences, runtime.Console, runtime.Log, new GameRestarter(runtime));
+
+        Assert.Equal(["A", "B", "D"], ABTestConsoleCommands.GroupNames());
+        Assert.True(runtime.Console.Execute("PickABTestGroup B"));
+        Assert.Equal("B", map.CurrentVariant?.Name);
+        Assert.True(runtime.Console.Execute("ClearABTestGroup"));
+        Assert.Null(map.CurrentVariant);
+        Assert.False(_preferences.HasKey(SaveKeys.debugCohort));
+    }
+
+    [Theory]
+    [InlineData("A", false, true)]
+    [InlineData("A", true, false)]
+    [InlineData("B", false, false)]
+    [InlineData("B", true, true)]
+    [InlineData(null, false, false)]
+    public void AnObjectShowsOnlyForTheListedVariantsUnlessToldToHideForThem(string? cohort, bool actuallyDisable, bool active)
+    {
+        var runtime = new EngineRuntime();
+        var a = Variant("A");
+        var map = Map(a, Variant("B"));
+        if (cohort is not null)
+            _preferences.SetString(SaveKeys.debugCohort, cohort);
+        var behaviour = runtime.CreateObject("Badge").AddComponent<EnableIfABTest>();
+        behaviour.tests = [a];
+        behaviour.actuallyDisable = actuallyDisable;
+
+        behaviour.Init(map);
+
+        Assert.Equal(active, behaviour.SceneObject.ActiveSelf);
     }
 
     private ABTestConfigMap Map(params ConfigVariant[] variants)

@@ -20,7 +20,8 @@ internal sealed class GameHarness : IDisposable
 
     /// <param name="seed">Writes preferences before the game starts, as an earlier launch would have.</param>
     /// <param name="prepare">Puts files into the data folder before the game starts.</param>
-    public GameHarness(Action<PreferenceStore>? seed = null, Action<string>? prepare = null)
+    /// <param name="contentRoot">Another content folder than the game's own.</param>
+    public GameHarness(Action<PreferenceStore>? seed = null, Action<string>? prepare = null, string? contentRoot = null)
     {
         DataFolder = Path.Combine(Path.GetTempPath(), "marbles-game-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
@@ -35,7 +36,7 @@ internal sealed class GameHarness : IDisposable
         Log.AddSink(Lines);
         Runtime = new EngineRuntime(Log) { Preferences = PreferenceStore.Open(DataFolder, Log) };
         Host = new HeadlessHost(Runtime);
-        Game = GameLauncher.Start(Runtime);
+        Game = GameLauncher.Start(Runtime, contentRoot);
         BootStrapper.BootDone += () => _booted = true;
     }
 
