@@ -10,6 +10,7 @@ public class GroupIterationBenchmarks
 {
     private const int Entities = 10_000;
     private Group<GameEntity> _group = null!;
+    private GameEntity[] _array = [];
 
     [GlobalSetup]
     public void Setup()
@@ -18,6 +19,16 @@ public class GroupIterationBenchmarks
         for (var i = 0; i < Entities; i++)
             contexts.game.CreateEntity().AddPosition(new Vector3(i, 0f, 0f));
         _group = contexts.game.GetGroup(GameMatcher.Position);
+        _array = _group.GetEntities();
+    }
+
+    [Benchmark(OperationsPerInvoke = Entities, Baseline = true, Description = "iterate a plain array (reference)")]
+    public int IterateArray()
+    {
+        var sum = 0;
+        foreach (var entity in _array)
+            sum += entity.CreationIndex;
+        return sum;
     }
 
     [Benchmark(OperationsPerInvoke = Entities, Description = "iterate a group (span)")]

@@ -126,7 +126,7 @@ public sealed class Collector<TEntity>
             return;
         if (_count == _entities.Length)
             Array.Resize(ref _entities, _entities.Length * 2);
-        _entities[_count++] = entity;
+        DenseArray.Set(_entities, _count++, entity);
         entity.SetSlot(_slotId, _count);
         entity.Retain(this);
     }

@@ -35,9 +35,9 @@ public partial class Context<TEntity> : IContext, IEntityHost
         _creationIndex = startCreationIndex;
         _entityFactory = entityFactory;
         _safeRetain = safeReferenceCounting;
-        ComponentPools = new Stack<IComponent>[totalComponents];
+        ComponentPools = new ComponentPool[totalComponents];
         for (var i = 0; i < totalComponents; i++)
-            ComponentPools[i] = new Stack<IComponent>();
+            ComponentPools[i] = new ComponentPool();
         _groupsForIndex = new List<Group<TEntity>>?[totalComponents];
         _observed = new bool[totalComponents];
     }
@@ -70,7 +70,7 @@ public partial class Context<TEntity> : IContext, IEntityHost
     public int RetainedEntitiesCount => _retainedEntities.Count;
 
     /// <inheritdoc />
-    public Stack<IComponent>[] ComponentPools { get; }
+    public ComponentPool[] ComponentPools { get; }
 
     /// <summary>A fresh or recycled entity, retained by the context until destroyed.</summary>
     public TEntity CreateEntity()
@@ -80,7 +80,7 @@ public partial class Context<TEntity> : IContext, IEntityHost
         if (_count == _entities.Length)
             Array.Resize(ref _entities, _entities.Length * 2);
         entity.ContextSlot = _count;
-        _entities[_count++] = entity;
+        DenseArray.Set(_entities, _count++, entity);
         _entitiesCache = null;
         entity.Retain(this);
         OnEntityCreated?.Invoke(this, entity);
@@ -151,7 +151,7 @@ public partial class Context<TEntity> : IContext, IEntityHost
         if (slot != last)
         {
             var moved = _entities[last];
-            _entities[slot] = moved;
+            DenseArray.Set(_entities, slot, moved);
             moved.ContextSlot = slot;
         }
 

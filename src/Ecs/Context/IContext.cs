@@ -19,7 +19,7 @@ public interface IContext
     int RetainedEntitiesCount { get; }
 
     /// <summary>The stacks of spare component records, one per lookup index.</summary>
-    Stack<IComponent>[] ComponentPools { get; }
+    ComponentPool[] ComponentPools { get; }
 
     /// <summary>Destroys every live entity.</summary>
     void DestroyAllEntities();

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Marbles.Ecs;
 
 public partial class Entity
@@ -7,14 +9,16 @@ public partial class Entity
     {
         if (!IsEnabled)
             throw new EntityDestroyedException("Cannot add component '" + _contextInfo.NameOf(index) + "' to " + this + "!");
-        if (_components[index] is not null)
+        ref var slot = ref _components[index];
+        if (slot.Value is not null)
         {
             throw new EntityComponentException(index,
                 "Cannot add component '" + _contextInfo.NameOf(index) + "' to " + this + "!",
                 "You should check if an entity already has the component before adding it or use entity.ReplaceComponent().");
         }
 
-        _components[index] = component;
+        slot.Value = component;
+        _held[index >> 6] |= 1UL << index;
         _componentCount++;
         ComponentsChanged();
         if (_observed[index])
@@ -26,7 +30,7 @@ public partial class Entity
     {
         if (!IsEnabled)
             throw new EntityDestroyedException("Cannot remove component '" + _contextInfo.NameOf(index) + "' from " + this + "!");
-        if (_components[index] is null)
+        if (_components[index].Value is null)
         {
             throw new EntityComponentException(index,
                 "Cannot remove component '" + _contextInfo.NameOf(index) + "' from " + this + "!",
@@ -41,7 +45,7 @@ public partial class Entity
     {
         if (!IsEnabled)
             throw new EntityDestroyedException("Cannot replace component '" + _contextInfo.NameOf(index) + "' on " + this + "!");
-        if (_components[index] is not null)
+        if (_components[index].Value is not null)
             ReplaceInternal(index, component);
         else if (component is not null)
             AddComponent(index, component);
@@ -49,7 +53,7 @@ public partial class Entity
 
     /// <summary>The component at <paramref name="index"/>; reading an absent one is an error.</summary>
     public IComponent GetComponent(int index) =>
-        _components[index] ?? throw new EntityComponentException(index,
+        _components[index].Value ?? throw new EntityComponentException(index,
             "Cannot get component '" + _contextInfo.NameOf(index) + "' from " + this + "!",
             "You should check if an entity has the component before getting it.");
 
@@ -57,14 +61,14 @@ public partial class Entity
     public int ComponentCount => _componentCount;
 
     /// <summary>True when the entity holds the component at <paramref name="index"/>.</summary>
-    public bool HasComponent(int index) => _components[index] is not null;
+    public bool HasComponent(int index) => _components[index].Value is not null;
 
     /// <summary>True when the entity holds every one of the components.</summary>
     public bool HasComponents(int[] indices)
     {
         for (var i = 0; i < indices.Length; i++)
         {
-            if (_components[indices[i]] is null)
+            if (_components[indices[i]].Value is null)
                 return false;
         }
 
@@ -76,7 +80,7 @@ public partial class Entity
     {
         for (var i = 0; i < indices.Length; i++)
         {
-            if (_components[indices[i]] is not null)
+            if (_components[indices[i]].Value is not null)
                 return true;
         }
 
@@ -91,7 +95,7 @@ public partial class Entity
         var list = new List<IComponent>();
         for (var i = 0; i < _components.Length; i++)
         {
-            if (_components[i] is { } component)
+            if (_components[i].Value is { } component)
                 list.Add(component);
         }
 
@@ -106,7 +110,7 @@ public partial class Entity
         var list = new List<int>();
         for (var i = 0; i < _components.Length; i++)
         {
-            if (_components[i] is not null)
+            if (_components[i].Value is not null)
                 list.Add(i);
         }
 
@@ -122,7 +126,7 @@ public partial class Entity
     }
 
     /// <summary>The spare records of the component at <paramref name="index"/>.</summary>
-    public Stack<IComponent> GetComponentPool(int index) => _componentPools[index];
+    public ComponentPool GetComponentPool(int index) => _componentPools[index];
 
     /// <summary>A spare record from the pool of <paramref name="index"/>, or a new one when the pool is empty.</summary>
     public T CreateComponent<T>(int index)
@@ -135,16 +139,21 @@ public partial class Entity
     private void RemoveAllComponentsInternal()
     {
         _toStringCache = null;
-        for (var i = 0; _componentCount > 0 && i < _components.Length; i++)
+        // Walk the held bits, lowest index first, instead of every slot.
+        for (var word = 0; word < _held.Length; word++)
         {
-            if (_components[i] is not null)
-                ReplaceInternal(i, null);
+            while (_held[word] != 0)
+            {
+                var index = (word << 6) + BitOperations.TrailingZeroCount(_held[word]);
+                ReplaceInternal(index, null);
+            }
         }
     }
 
     private void ReplaceInternal(int index, IComponent? component)
     {
-        var previous = _components[index]!;
+        ref var slot = ref _components[index];
+        var previous = slot.Value!;
         if (ReferenceEquals(component, previous))
         {
             if (_observed[index])
@@ -152,9 +161,13 @@ public partial class Entity
             return;
         }
 
-        _components[index] = component;
+        slot.Value = component;
         if (component is null)
+        {
+            _held[index >> 6] &= ~(1UL << index);
             _componentCount--;
+        }
+
         ComponentsChanged();
         if (_observed[index])
         {

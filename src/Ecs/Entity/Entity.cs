@@ -4,8 +4,9 @@ namespace Marbles.Ecs;
 public partial class Entity
 {
     private IEntityHost _host = null!;
-    private IComponent?[] _components = [];
-    private Stack<IComponent>[] _componentPools = [];
+    private ComponentSlot[] _components = [];
+    private ulong[] _held = [];
+    private ComponentPool[] _componentPools = [];
     private ContextInfo _contextInfo = null!;
     private int[] _slots = [];
     private bool[] _observed = [];
@@ -27,19 +28,22 @@ public partial class Entity
     public ContextInfo ContextInfo => _contextInfo;
 
     /// <summary>The context's stacks of spare component records, one per lookup index.</summary>
-    public Stack<IComponent>[] ComponentPools => _componentPools;
+    public ComponentPool[] ComponentPools => _componentPools;
 
     /// <summary>Position in the context's dense entity array.</summary>
     internal int ContextSlot { get; set; }
 
-    internal void Initialize(IEntityHost host, int creationIndex, int totalComponents, Stack<IComponent>[] componentPools,
+    internal void Initialize(IEntityHost host, int creationIndex, int totalComponents, ComponentPool[] componentPools,
         ContextInfo contextInfo, bool safeRetain, bool[] observed)
     {
         _host = host;
         _observed = observed;
         CreationIndex = creationIndex;
         if (_components.Length != totalComponents)
-            _components = new IComponent?[totalComponents];
+        {
+            _components = new ComponentSlot[totalComponents];
+            _held = new ulong[(totalComponents + 63) / 64];
+        }
         _componentPools = componentPools;
         _contextInfo = contextInfo;
         _safeRetain = safeRetain;
@@ -81,7 +85,7 @@ public partial class Entity
         var first = true;
         for (var i = 0; i < _components.Length; i++)
         {
-            if (_components[i] is null)
+            if (_components[i].Value is null)
                 continue;
             if (!first)
                 text.Append(", ");

@@ -122,7 +122,7 @@ public sealed partial class Group<TEntity>
     {
         if (_count == _entities.Length)
             Array.Resize(ref _entities, _entities.Length * 2);
-        _entities[_count++] = entity;
+        DenseArray.Set(_entities, _count++, entity);
         entity.SetSlot(_slotId, _count);
         Changed();
     }
@@ -134,7 +134,7 @@ public sealed partial class Group<TEntity>
         if (at != last)
         {
             var moved = _entities[last];
-            _entities[at] = moved;
+            DenseArray.Set(_entities, at, moved);
             moved.SetSlot(_slotId, at + 1);
         }
 

@@ -65,7 +65,8 @@ public class EntityComponentTests
         entity.SetValue(2);
 
         Assert.Equal(2, entity.GetValue());
-        Assert.Same(first, Assert.Single(context.ComponentPools[Value]));
+        Assert.Equal(1, context.ComponentPools[Value].Count);
+        Assert.Same(first, context.ComponentPools[Value].Peek());
         entity.SetValue(3);
         Assert.Same(first, entity.GetComponent(Value));
     }
@@ -82,7 +83,7 @@ public class EntityComponentTests
         var other = context.CreateEntity();
 
         Assert.Same(record, other.CreateComponent<ValueComponent>(Value));
-        Assert.Empty(context.ComponentPools[Value]);
+        Assert.Equal(0, context.ComponentPools[Value].Count);
     }
 
     [Fact]

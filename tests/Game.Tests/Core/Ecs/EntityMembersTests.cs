@@ -37,7 +37,7 @@ public class EntityMembersTests
 
         a.isMarble = false;
 
-        Assert.Single(game.ComponentPools[GameComponentsLookup.Marble]);
+        Assert.Equal(1, game.ComponentPools[GameComponentsLookup.Marble].Count);
     }
 
     [Fact]

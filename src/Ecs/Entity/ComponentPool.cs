@@ -1,0 +1,41 @@
+namespace Marbles.Ecs;
+
+/// <summary>The spare records of one component index: add and replace take one, remove and replace give one back.</summary>
+public sealed class ComponentPool
+{
+    private ComponentSlot[] _items = new ComponentSlot[8];
+    private int _count;
+
+    /// <summary>Number of spare records.</summary>
+    public int Count => _count;
+
+    /// <summary>Gives a record back.</summary>
+    public void Push(IComponent component)
+    {
+        if (_count == _items.Length)
+            Array.Resize(ref _items, _items.Length * 2);
+        _items[_count++].Value = component;
+    }
+
+    /// <summary>Takes the record given back last; the pool must not be empty.</summary>
+    public IComponent Pop()
+    {
+        if (_count == 0)
+            throw new InvalidOperationException("The component pool is empty; check Count first.");
+        ref var slot = ref _items[--_count];
+        var component = slot.Value!;
+        slot.Value = null;
+        return component;
+    }
+
+    /// <summary>The record that <see cref="Pop"/> would return, without taking it.</summary>
+    public IComponent Peek() =>
+        _count > 0 ? _items[_count - 1].Value! : throw new InvalidOperationException("The component pool is empty; check Count first.");
+
+    /// <summary>Drops every spare record.</summary>
+    public void Clear()
+    {
+        Array.Clear(_items, 0, _count);
+        _count = 0;
+    }
+}
