@@ -1,11 +1,9 @@
-using Marbles.Engine;
 using Marbles.Engine.Content;
 
 namespace Marbles;
 
-/// <summary>The content types of the engine and the game: the engine's own list and every class marked [ContentType].</summary>
+/// <summary>The content types the game plays with, so --check-content reads files exactly as the game does.</summary>
 internal static class GameContentTypes
 {
-    public static ContentTypeRegistry Create() =>
-        new ContentTypeRegistry().RegisterEngine().RegisterMarked(typeof(EngineRuntime).Assembly, typeof(Zestra.GameAssembly).Assembly);
+    public static ContentTypeRegistry Create() => Zestra.GameLauncher.CreateContentTypes();
 }
