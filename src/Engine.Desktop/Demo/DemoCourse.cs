@@ -62,6 +62,8 @@ public static class DemoCourse
                 new Vector3(1.2f, 2f + i % 3, 1.2f), i % 3 == 0 ? ramp : edge);
         }
 
+        // Marbles are small on screen: a lighter sphere than the ball's, shared so that they draw instanced.
+        var marbleMesh = Primitives.Sphere(0.5f, 16, 10);
         var marbleMaterials = new Material[MarbleColors.Length];
         for (var i = 0; i < marbleMaterials.Length; i++)
             marbleMaterials[i] = Lit($"Marble {i}", MarbleColors[i], 0.85f);
@@ -78,6 +80,7 @@ public static class DemoCourse
             var x = -1.5f + i % 6 * 0.6f;
             var z = 12f + row * 6f + (row >= 3 ? 3f : 0f);
             var marble = Shape(runtime, $"Marble {i}", PrimitiveShape.Sphere, new Vector3(x, 0.2f, z), new Vector3(0.4f), marbleMaterials[i % marbleMaterials.Length]);
+            marble.GetComponent<MeshRenderer>()!.Mesh = marbleMesh;
             roller.Loose.Add(marble);
         }
 
@@ -93,6 +96,7 @@ public static class DemoCourse
         for (var i = 0; i < 10; i++)
         {
             var marble = Shape(runtime, $"Cluster {i}", PrimitiveShape.Sphere, ball.Transform.Position, new Vector3(0.4f), marbleMaterials[i % marbleMaterials.Length]);
+            marble.GetComponent<MeshRenderer>()!.Mesh = marbleMesh;
             cluster.Marbles.Add(marble.Transform);
         }
 

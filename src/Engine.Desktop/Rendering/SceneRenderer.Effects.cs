@@ -6,7 +6,7 @@ using EngineColor = Marbles.Engine.Rendering.Color;
 
 namespace Marbles.Engine.Desktop.Rendering;
 
-internal sealed partial class SceneRenderer
+internal sealed unsafe partial class SceneRenderer
 {
     private const int Triangles = 0x0004;
     private const int Quads = 0x0007;

@@ -6,8 +6,12 @@ using EngineCamera = Marbles.Engine.Rendering.Camera;
 
 namespace Marbles.Engine.Desktop.Rendering;
 
-internal sealed partial class SceneRenderer
+internal sealed unsafe partial class SceneRenderer
 {
+    // Measured under Mesa's software renderer (CI): the cost of an instanced call grows faster than its
+    // instance count, so big batches go out in slices. On a hardware GPU a slice costs one cheap call.
+    private const int InstancesPerCall = 16;
+
     /// <summary>Sorts the visible renderers into batches of one mesh and one material, and the transparent ones aside.</summary>
     private void CollectBatches(RenderWorld world, EngineCamera camera, bool shadowCastersOnly)
     {
@@ -66,7 +70,11 @@ internal sealed partial class SceneRenderer
         for (var i = 0; i < count; i++)
             _instances[i] = GlMatrices.ToRaylib(batch.Renderers[i].Transform.LocalToWorld);
         _instanced.SetMaterial(batch.Material, texture);
-        Raylib.DrawMeshInstanced(gpu.Mesh, _instanced.Material, _instances, count);
+        fixed (Matrix4x4* all = _instances)
+        {
+            for (var start = 0; start < count; start += InstancesPerCall)
+                Raylib.DrawMeshInstanced(gpu.Mesh, _instanced.Material, all + start, Math.Min(InstancesPerCall, count - start));
+        }
         world.Stats.DrawCalls++;
         world.Stats.InstancedBatches++;
         world.Stats.InstancedObjects += count;

@@ -14,7 +14,7 @@ namespace Marbles.Engine.Desktop.Rendering;
 /// Draws a runtime's <see cref="RenderWorld"/> with raylib: the sky, lit meshes (identical mesh and material
 /// drawn instanced), transparent meshes back to front, trails and particles, for every camera by depth.
 /// </summary>
-internal sealed partial class SceneRenderer : IDisposable
+internal sealed unsafe partial class SceneRenderer : IDisposable
 {
     private readonly Log _log;
     private readonly LitShader _plain;
