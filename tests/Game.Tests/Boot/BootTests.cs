@@ -34,6 +34,16 @@ public sealed class BootTests
     }
 
     [Theory]
+    [InlineData(99)]
+    [InlineData(-1)]
+    public void AStoredStartStateThatNamesNoStateBootsIntoTheMainMenu(int stored)
+    {
+        using var game = new GameHarness(p => p.SetInt(SaveKeys.startingGameSate, stored)).Boot();
+
+        Assert.Equal(GameState.MainMenu, game.GameState.CurrentState);
+    }
+
+    [Theory]
     [InlineData(0, 7, 0, 4, "Level_0_4")]
     [InlineData(0, -3, 0, 0, "Level_0_0")]
     [InlineData(3, 1, 3, 1, "Level_1_1")]

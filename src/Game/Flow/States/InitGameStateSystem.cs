@@ -29,8 +29,10 @@ public sealed class InitGameStateSystem : IInitializeSystem
 
     private void OnBootDone()
     {
-        // Only ever written from a GameState; an out-of-range number simply names no state.
-        var stored = _storageService!.GetInt(SaveKeys.startingGameSate, (int)GameState.MainMenu);
-        _gameStateService!.SetState((GameState)stored);
+        var stored = (GameState)_storageService!.GetInt(SaveKeys.startingGameSate, (int)GameState.MainMenu);
+        // A number that names no state would leave the game in none at all, with nothing on screen.
+        if (!Enum.IsDefined(stored))
+            stored = GameState.MainMenu;
+        _gameStateService!.SetState(stored);
     }
 }
