@@ -65,6 +65,10 @@ public sealed partial class PhysicsWorld : IDisposable
         set => _world.AllowDeactivation = value;
     }
 
+    /// <summary>Bodies, colliders and joints in the world, and pairs touching after the last step (for overlays).</summary>
+    public (int Bodies, int Colliders, int Joints, int Contacts, int TriggerOverlaps) Counts =>
+        (_bodies.Count, _colliders.Count, _joints.Count, _contactPairs.Count, _triggerPairs.Count);
+
     /// <summary>Number of completed steps.</summary>
     public long StepCount { get; private set; }
 

@@ -128,6 +128,24 @@ public class RigidBodyTests
     }
 
     [Fact]
+    public void AKinematicBarTurnedByItsTransformSweepsABallAside()
+    {
+        using var scene = new PhysicsScene();
+        scene.Floor();
+        var bar = scene.StaticBox("Bar", new Vector3(0f, 0.5f, 0f), new Vector3(6f, 0.5f, 0.3f));
+        bar.AddComponent<RigidBody>().IsKinematic = true;
+        var ball = scene.Ball("Ball", new Vector3(2f, 0.5f, 1f));
+        for (var i = 1; i <= 40; i++)
+        {
+            bar.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.03f * i);
+            scene.Step();
+        }
+        var expected = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -1.2f);
+        Assert.True(MathF.Abs(Quaternion.Dot(expected, bar.Transform.Rotation)) > 0.99999f, "the bar is where the code turned it");
+        Assert.True(ball.Transform.Position.Z > 1.3f, $"ball at {ball.Transform.Position}");
+    }
+
+    [Fact]
     public void MovePositionPushesAndEndsAtTheTarget()
     {
         using var scene = new PhysicsScene();
