@@ -82,6 +82,29 @@ public sealed unsafe class ConsolePanel : IOverlayPanel
         IsOpen = open;
     }
 
+    /// <summary>What the console printed, newest last.</summary>
+    internal ConsoleBuffer Output => _buffer;
+
+    /// <summary>Runs a line typed at the prompt.</summary>
+    internal void Submit(string line)
+    {
+        if (line.Trim().Length > 0)
+            Run(_runtime, line.Trim());
+    }
+
+    /// <summary>The line Tab turns <paramref name="line"/> into (the single completion, or the common start of several, which are listed).</summary>
+    internal string Complete(string line)
+    {
+        var options = _runtime.Console.Complete(line);
+        if (options.Count == 1)
+            return options[0] + " ";
+        if (options.Count == 0)
+            return line;
+        _buffer.Write(ConsoleLineKind.Output, string.Join("   ", options));
+        var prefix = CommonPrefix(options);
+        return prefix.Length >= line.Length ? prefix : line;
+    }
+
     private void Run(EngineRuntime runtime, string line)
     {
         try
@@ -107,16 +130,9 @@ public sealed unsafe class ConsolePanel : IOverlayPanel
         else if (data.EventFlag == ImGuiInputTextFlags.CallbackCompletion)
         {
             var line = System.Text.Encoding.UTF8.GetString((byte*)data.Buf, data.BufTextLen);
-            var options = console.Complete(line);
-            if (options.Count == 1)
-            {
-                replacement = options[0] + " ";
-            }
-            else if (options.Count > 1)
-            {
-                replacement = CommonPrefix(options);
-                _buffer.Write(ConsoleLineKind.Output, string.Join("   ", options));
-            }
+            var completed = Complete(line);
+            if (completed != line)
+                replacement = completed;
         }
         if (replacement is not null)
         {

@@ -15,6 +15,7 @@ public sealed class DeveloperOverlay
     private ImGuiRenderer? _imgui;
     private long _lastTicks;
     private bool _unavailable;
+    private readonly PlainOverlay _plain = new();
 
     internal DeveloperOverlay(EngineRuntime runtime)
     {
@@ -35,7 +36,8 @@ public sealed class DeveloperOverlay
     /// <summary>True while an overlay window has the mouse (from the previous frame).</summary>
     public bool WantsMouse => _imgui?.WantsMouse ?? false;
 
-    public bool WantsKeyboard => _imgui?.WantsKeyboard ?? false;
+    /// <summary>True while an overlay window has the keyboard; the plain console takes it whenever it is open.</summary>
+    public bool WantsKeyboard => _imgui?.WantsKeyboard ?? (_unavailable && Console.IsOpen);
 
     /// <summary>False when the ImGui native library could not be loaded on this system; the game runs without the overlay.</summary>
     public bool IsAvailable => _imgui is not null;
@@ -65,8 +67,6 @@ public sealed class DeveloperOverlay
     /// <summary>Builds and draws the overlay for a window of the given size; call between BeginDrawing and EndDrawing.</summary>
     internal void Draw(int width, int height)
     {
-        if (_imgui is null)
-            return;
         var now = _clock.ElapsedTicks;
         var delta = (float)((now - _lastTicks) / (double)Stopwatch.Frequency);
         _lastTicks = now;
@@ -77,6 +77,11 @@ public sealed class DeveloperOverlay
         if (Raylib.IsKeyPressed(KeyboardKey.F3))
             Stats.IsOpen = !Stats.IsOpen;
 
+        if (_imgui is null)
+        {
+            _plain.Draw(_runtime, Console, Stats, width, height);
+            return;
+        }
         _imgui.Begin(width, height, delta, Console.IsOpen);
         for (var i = 0; i < Panels.Count; i++)
         {

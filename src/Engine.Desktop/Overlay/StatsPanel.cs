@@ -9,6 +9,7 @@ public sealed class StatsPanel : IOverlayPanel
     private const int History = 120;
     private readonly float[] _frameMs = new float[History];
     private int _next;
+    private readonly List<string> _text = [];
     private float _smoothedMs = 16.7f;
 
     public string Title => "Stats";
@@ -25,6 +26,22 @@ public sealed class StatsPanel : IOverlayPanel
         _next = (_next + 1) % History;
         _smoothedMs += (ms - _smoothedMs) * 0.05f;
         _ = runtime;
+    }
+
+    /// <summary>The panel's lines as plain text, for the plain overlay.</summary>
+    internal List<string> TextLines(EngineRuntime runtime)
+    {
+        var clock = runtime.Clock;
+        var stats = runtime.Rendering.Stats;
+        _text.Clear();
+        _text.Add($"{1000f / MathF.Max(0.01f, _smoothedMs):0} fps   {_smoothedMs:0.0} ms");
+        _text.Add($"fixed step {clock.FixedDeltaTime * 1000f:0} ms   time scale {clock.TimeScale:0.##}");
+        _text.Add($"renderers {runtime.Rendering.RendererCount}   draw calls {stats.DrawCalls}");
+        _text.Add($"instanced {stats.InstancedObjects} in {stats.InstancedBatches} batches");
+        _text.Add($"particles {stats.Particles} in {runtime.Rendering.ParticleSystemCount} systems");
+        for (var i = 0; i < Lines.Count; i++)
+            _text.Add(Lines[i]());
+        return _text;
     }
 
     public void Draw(EngineRuntime runtime)
