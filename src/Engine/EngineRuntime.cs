@@ -88,6 +88,10 @@ public sealed partial class EngineRuntime
 
     /// <summary>The rigid-body world, created on first use; the game steps it with <see cref="PhysicsWorld.Simulate"/>.</summary>
     public PhysicsWorld Physics => _physics ??= new PhysicsWorld(this);
+
+    /// <summary>The flat-physics world; empty, stepped before <see cref="Physics"/> to keep the tick's order.</summary>
+    public PhysicsWorld2D Physics2D { get; } = new();
+
     /// <summary>The tweens of this runtime, advanced once per frame.</summary>
     public TweenManager Tweens { get; } = new();
 

@@ -13,7 +13,7 @@ public sealed class ContentChecker(ContentTypeRegistry types)
 
     public IReadOnlyList<ContentError> Check(string folder)
     {
-        var library = new ContentLibrary(folder, types);
+        var library = new ContentLibrary(folder, types) { ValidatesContent = true };
         AddCodeAssets?.Invoke(library);
         var found = new List<ContentError>(library.IndexErrors);
         var seen = new HashSet<string>(StringComparer.Ordinal);

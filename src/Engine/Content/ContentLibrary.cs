@@ -33,6 +33,12 @@ public sealed partial class ContentLibrary
     /// <summary>Names of templates and assets (they share one name space).</summary>
     public IEnumerable<string> AssetNames => _assets.Keys;
 
+    /// <summary>
+    /// Lets components that check their own values (<see cref="IContentValidated"/>) report problems while they are
+    /// built. The content checker turns it on; the running game leaves such problems to the components themselves.
+    /// </summary>
+    public bool ValidatesContent { get; init; }
+
     internal ValueReader Reader { get; }
 
     public bool HasScene(string name) => _scenes.ContainsKey(name);

@@ -34,7 +34,11 @@ internal sealed class ObjectBuilder(ContentLibrary library, ContentFile file, Co
     public void ApplyFields()
     {
         foreach (var (target, node, owner) in _fields)
+        {
             library.Reader.SetFields(target, node, this, file, errors, owner, ComponentReserved);
+            if (library.ValidatesContent && target is IContentValidated validated)
+                validated.ValidateContent(new ContentValidation(file, node, owner, errors));
+        }
         _fields.Clear();
     }
 

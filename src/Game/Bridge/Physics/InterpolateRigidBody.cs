@@ -1,0 +1,47 @@
+using System.Numerics;
+using Marbles.Engine.Content;
+using Marbles.Engine;
+using Marbles.Engine.Physics;
+using Marbles.Engine.Scenes;
+
+namespace Zestra;
+
+/// <summary>Draws its object between the body's last two fixed-step poses, lagging up to one step, never extrapolating.</summary>
+[ContentType]
+public sealed class InterpolateRigidBody : Behaviour
+{
+    /// <summary>The body to follow.</summary>
+    public RigidBody? rigidBody;
+
+    private Transform _transform = null!;
+    private Vector3 _p1;
+    private Vector3 _p2;
+    private Quaternion _r1 = Quaternion.Identity;
+    private Quaternion _r2 = Quaternion.Identity;
+
+    protected override void Created()
+    {
+        _transform = Transform;
+        _p1 = _p2 = _transform.Position;
+        _r1 = _r2 = _transform.Rotation;
+    }
+
+    protected override void FixedStep()
+    {
+        var body = rigidBody ?? throw new InvalidOperationException(
+            $"{nameof(InterpolateRigidBody)} on '{SceneObject.Name}' has no rigid body to follow: set its 'rigidBody'.");
+        _p1 = _p2;
+        _r1 = _r2;
+        _p2 = body.Position;
+        _r2 = body.Rotation;
+    }
+
+    protected override void Frame()
+    {
+        var clock = Runtime.Clock;
+        var t = (clock.Time - clock.FixedTime) / clock.FixedDeltaTime;
+        t = t < 0f ? 0f : MathF.Min(t, 1f);
+        _transform.Position = Vector3.Lerp(_p1, _p2, t);
+        _transform.Rotation = MathX.Nlerp(_r1, _r2, t);
+    }
+}
