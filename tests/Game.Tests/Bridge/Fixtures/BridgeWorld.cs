@@ -55,7 +55,7 @@ internal sealed class BridgeWorld : IDisposable
     public int TreeSteps { get; private set; }
 
     /// <summary>The game's content types plus the test behaviours.</summary>
-    public static ContentTypeRegistry Types() => new ContentTypeRegistry()
+    public static ContentTypeRegistry Types() => new ContentTypeRegistry().RegisterEngine()
         .RegisterMarked(typeof(EngineRuntime).Assembly, typeof(GameAssembly).Assembly)
         .RegisterComponent<RecordingBehaviour>();
 
