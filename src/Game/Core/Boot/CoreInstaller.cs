@@ -23,13 +23,13 @@ public sealed class CoreInstaller : InstallerAsset
     {
         // ScrolledListInstaller
         Container.Install<SaveInstaller>();
-        // ComponentCacheInstaller
+        Container.Install<ComponentCacheInstaller>();
         Container.Install<GameStateInstaller>();
         Container.Install<AnalyticsInstaller>();
         Container.Install<StorageInstaller>();
         // ResourceInstaller
         // SkinInstaller
         // AdsInstaller
-        // SceneObjectEntityInstaller
+        Container.Install<SceneObjectEntityInstaller>();
     }
 }

@@ -6,12 +6,12 @@ public sealed class FixedStepSystems : InjectableFeature
     public FixedStepSystems(Contexts contexts)
     {
         Add(new GameStateSystem(contexts));
-        // PhysicsSystem: TickPhysicsSystem, SyncRigidbodySystem
+        Add(new PhysicsSystem(contexts));
         // MarblesSystem: forward, player and cluster forces, magnet, joints, marble loss, shape shifting, flight
         // ObstacleSystem: hits, kill triggers, turn zones, goal trigger
         // CollectibleSystems: pick-ups, keys, offers, saved collectibles
         // ResourceSystems: init, save, round resources
         Add(new SaveSystem(contexts));
-        // InputCleanupSystems: swipe, drag, trigger and collision input entities
+        Add(new InputCleanupSystems(contexts));
     }
 }

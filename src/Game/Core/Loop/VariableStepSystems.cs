@@ -11,6 +11,6 @@ public sealed class VariableStepSystems : InjectableFeature
         Add(new LevelSystems(contexts));
         // ScoreSystem: ResetScoreSystem, ScoreForActiveSystem, ScoreForDeactiveSystem
         Add(new AnalyticsSystem(contexts));
-        // MetaCleanupSystems: DestroyLevelLoadedMetaSystem
+        Add(new MetaCleanupSystems(contexts));
     }
 }
