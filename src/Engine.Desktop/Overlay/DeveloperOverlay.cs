@@ -77,6 +77,8 @@ public sealed class DeveloperOverlay
         if (Raylib.IsKeyPressed(KeyboardKey.F3))
             Stats.IsOpen = !Stats.IsOpen;
 
+        if (width <= 0 || height <= 0)
+            return;
         if (_imgui is null)
         {
             _plain.Draw(_runtime, Console, Stats, width, height);
