@@ -3,6 +3,7 @@ using Marbles.Engine.Desktop.Audio;
 using Marbles.Engine.Desktop.Input;
 using Marbles.Engine.Desktop.Overlay;
 using Marbles.Engine.Desktop.Rendering;
+using Marbles.Engine.Desktop.Ui;
 using Marbles.Engine.Hosting;
 using Raylib_cs;
 
@@ -20,6 +21,7 @@ public sealed partial class DesktopHost : IRenderBackend, IDisposable
     private readonly Stopwatch _clock = new();
     private readonly float _aspect;
     private SceneRenderer? _renderer;
+    private UiRenderer? _ui;
     private RaylibInputSource? _input;
     private RaylibAudioBackend? _audio;
     private RenderTexture2D _view;
@@ -91,6 +93,9 @@ public sealed partial class DesktopHost : IRenderBackend, IDisposable
             Raylib.ToggleBorderlessWindowed();
 
         _renderer = new SceneRenderer(Runtime.Log);
+        _ui = new UiRenderer(Runtime.Log, _renderer.Textures.Get);
+        _ui.Attach(Runtime);
+        ViewLayers.Add(_ui);
         _input = new RaylibInputSource(Overlay);
         Runtime.InputSource = _input;
         Runtime.RenderBackend = this;
@@ -179,6 +184,12 @@ public sealed partial class DesktopHost : IRenderBackend, IDisposable
         if (!_open)
             return;
         Overlay.Close();
+        if (_ui is not null)
+        {
+            ViewLayers.Remove(_ui);
+            _ui.Dispose();
+            _ui = null;
+        }
         _renderer?.Dispose();
         _renderer = null;
         Raylib.UnloadRenderTexture(_view);

@@ -17,9 +17,19 @@ public static class UiDemoScreen
     private static readonly Color Blue = new(0.25f, 0.55f, 0.95f);
     private static readonly Color Green = new(0.3f, 0.8f, 0.45f);
 
+    public const string CommandName = "ShowUiDemo";
+
+    /// <summary>Adds the console command that shows the demo screen over whatever runs.</summary>
+    public static void RegisterCommand(EngineRuntime runtime)
+    {
+        if (!runtime.Console.TryGetCommand(CommandName, out _))
+            runtime.Console.Register(CommandName, () => Build(runtime), "Shows the UI toolkit's demo screen over the game.");
+    }
+
     public static Canvas Build(EngineRuntime runtime)
     {
         var canvas = UiObjects.CreateCanvas(runtime, "Demo Canvas");
+        canvas.SortOrder = 100;
         var background = UiObjects.Create("Background", canvas);
         background.Stretch();
         background.Add<Image>().Color = new Color(0.07f, 0.08f, 0.12f);

@@ -14,7 +14,7 @@ namespace Marbles.Engine.Desktop.Ui;
 /// Draws the runtime's UI with raylib over the 3D scene: images (simple, sliced, filled), raw images and text,
 /// in canvas order, clipped by masks. Call <see cref="Draw"/> once per frame after the scene, inside the view.
 /// </summary>
-public sealed partial class UiRenderer : IDisposable
+public sealed partial class UiRenderer : IViewLayer, IDisposable
 {
     private readonly UiFonts _fonts;
     private readonly UiTextures _textures;
@@ -43,6 +43,13 @@ public sealed partial class UiRenderer : IDisposable
             _textures.ContentRoot = value;
             _fonts.ContentRoot = value;
         }
+    }
+
+    /// <summary>Lets the runtime's UI measure text with the fonts this renderer draws with, and offers the demo screen on the console.</summary>
+    public void Attach(EngineRuntime runtime)
+    {
+        runtime.Ui.TextMeasurer = _fonts;
+        Demo.UiDemoScreen.RegisterCommand(runtime);
     }
 
     /// <summary>Draws the UI over a view of <paramref name="width"/> × <paramref name="height"/> units (y down).</summary>
