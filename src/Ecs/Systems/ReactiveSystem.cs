@@ -46,6 +46,7 @@ public abstract class ReactiveSystem<TEntity> : IReactiveSystem
     {
         if (_collector.Count == 0)
             return;
+        var cleared = false;
         try
         {
             var collected = _collector.CollectedEntities;
@@ -60,12 +61,15 @@ public abstract class ReactiveSystem<TEntity> : IReactiveSystem
             }
 
             _collector.ClearCollectedEntities();
+            cleared = true;
             if (_buffer.Count != 0)
                 Execute(_buffer);
         }
         finally
         {
-            _collector.ClearCollectedEntities();
+            // Only a throwing filter gets here uncleared; what the work itself changed stays gathered for the next run.
+            if (!cleared)
+                _collector.ClearCollectedEntities();
             for (var i = 0; i < _buffer.Count; i++)
                 _buffer[i].Release(this);
             _buffer.Clear();

@@ -8,6 +8,8 @@ public sealed class SpyReactiveSystem(Context<TestEntity> context, Func<TestEnti
 
     public bool Throw { get; set; }
 
+    public Action<TestEntity>? OnEntity { get; set; }
+
     protected override Collector<TestEntity> GetTrigger(Context<TestEntity> context) =>
         context.CreateCollector(TestContext.AllOf(TestContext.Value).AddedOrRemoved());
 
@@ -21,6 +23,9 @@ public sealed class SpyReactiveSystem(Context<TestEntity> context, Func<TestEnti
             Assert.True(entity.IsRetainedBy(this));
             run.Add(entity.HasComponent(TestContext.Value) ? entity.GetValue() : -1);
         }
+
+        foreach (var entity in entities)
+            OnEntity?.Invoke(entity);
 
         Runs.Add(run);
         if (Throw)

@@ -39,6 +39,22 @@ public class ReactiveSystemTests
     }
 
     [Fact]
+    public void ChangesMadeByTheWorkAreGatheredForTheNextRun()
+    {
+        var context = Create();
+        var system = new SpyReactiveSystem(context, e => e.HasComponent(Value));
+        system.OnEntity = e => { if (e.GetValue() < 3) e.SetValue(e.GetValue() + 1); };
+        context.CreateEntity().SetValue(1);
+
+        system.Execute();
+        system.Execute();
+        system.Execute();
+        system.Execute();
+
+        Assert.Equal([[1], [2], [3]], system.Runs);
+    }
+
+    [Fact]
     public void NothingRunsWhenTheFilterKeepsNothing()
     {
         var context = Create();
