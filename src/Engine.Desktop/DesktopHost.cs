@@ -33,6 +33,7 @@ public sealed partial class DesktopHost : IRenderBackend, IDisposable
     private bool _minimised;
     private bool _focused = true;
     private bool _quitSent;
+    private int _frameRate;
 
     public DesktopHost(EngineRuntime runtime, DesktopOptions options)
     {
@@ -88,7 +89,8 @@ public sealed partial class DesktopHost : IRenderBackend, IDisposable
         // Escape is the game's back key, never a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
-        Raylib.SetTargetFPS(Math.Max(0, Runtime.Clock.TargetFrameRate));
+        _frameRate = Math.Max(0, Runtime.Clock.TargetFrameRate);
+        Raylib.SetTargetFPS(_frameRate);
         if (_options.Fullscreen)
             Raylib.ToggleBorderlessWindowed();
 
@@ -131,8 +133,15 @@ public sealed partial class DesktopHost : IRenderBackend, IDisposable
         Open();
         HandleWindowEvents();
         var now = _clock.ElapsedTicks;
-        var delta = Frames == 0 ? 1f / 60f : (float)((now - _lastTicks) / (double)Stopwatch.Frequency);
+        var delta = _options.FixedFrameDelta ?? (Frames == 0 ? 1f / 60f : (float)((now - _lastTicks) / (double)Stopwatch.Frequency));
         _lastTicks = now;
+        var rate = Math.Max(0, Runtime.Clock.TargetFrameRate);
+        if (rate != _frameRate)
+        {
+            // The game may ask for another rate at any time.
+            _frameRate = rate;
+            Raylib.SetTargetFPS(rate);
+        }
         Runtime.RunFrame(delta);
         Runtime.Audio.Update();
         Frames++;

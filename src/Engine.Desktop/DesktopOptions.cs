@@ -30,6 +30,9 @@ public sealed class DesktopOptions
 
     public string Title { get; set; } = "Marbles";
 
+    /// <summary>Every frame lasts this many seconds instead of the measured time (scripted runs and screenshots); null measures.</summary>
+    public float? FixedFrameDelta { get; set; }
+
     /// <summary>Parses "WxH" (for example "540x960").</summary>
     public static bool TryParseSize(string text, out int width, out int height)
     {

@@ -21,6 +21,8 @@ internal sealed class DesktopSessionHost : ISessionHost, IDisposable
             Sound = !options.NoSound,
             ScreenshotPath = options.Screenshot,
             ScreenshotFolder = dataFolder,
+            // A counted run is scripted: every frame lasts 1/60 s, so its last frame is the same picture each time.
+            FixedFrameDelta = options.Frames is null ? null : 1f / 60f,
         };
         if (options.Window is { } size)
         {

@@ -23,6 +23,13 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Opens the audio device; null (and a note in the log) when there is none, so the game stays silent.</summary>
     public static RaylibAudioBackend? TryOpen(Log log)
     {
+        // Without a sound card or a sound server, opening the device only fills the log with the driver's complaints.
+        if (OperatingSystem.IsLinux() && !Directory.Exists("/dev/snd") && Environment.GetEnvironmentVariable("PULSE_SERVER") is null
+            && !Directory.Exists($"/run/user/{Environment.GetEnvironmentVariable("UID") ?? "0"}/pulse"))
+        {
+            log.Info("Audio", "No sound card: sound is silent.");
+            return null;
+        }
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
             return new RaylibAudioBackend(log);

@@ -30,6 +30,9 @@ public static class DemoCourse
         var track = Lit("Track", Color.FromBytes(226, 230, 242), 0.1f);
         var edge = Lit("Edge", Color.FromBytes(255, 128, 102), 0.2f);
         var ramp = Lit("Ramp", Color.FromBytes(64, 150, 245), 0.3f);
+        var rampTop = Lit("Ramp Top", Color.White, 0.3f);
+        rampTop.MainTexture = Chevrons(Color.FromBytes(64, 150, 245), Color.FromBytes(235, 245, 255));
+        rampTop.MainTextureScale = new Vector2(2f, 1f);
         var block = Lit("Obstacle", Color.FromBytes(240, 72, 88), 0.35f);
         var goal = Lit("Goal", Color.FromBytes(255, 206, 64), 0.5f);
 
@@ -39,8 +42,8 @@ public static class DemoCourse
         Box(runtime, "Rail R", new Vector3(3.15f, 0.1f, 30f), new Vector3(0.3f, 0.7f, 80f), edge);
         var ramps = new List<Transform>
         {
-            Shape(runtime, "Ramp", PrimitiveShape.Wedge, new Vector3(-0.8f, 0.3f, 16f), new Vector3(2.5f, 0.6f, 3f), ramp).Transform,
-            Shape(runtime, "Ramp 2", PrimitiveShape.Wedge, new Vector3(0.8f, 0.4f, 29f), new Vector3(2.5f, 0.8f, 4f), ramp).Transform,
+            Shape(runtime, "Ramp", PrimitiveShape.Wedge, new Vector3(-0.8f, 0.3f, 16f), new Vector3(2.5f, 0.6f, 3f), rampTop).Transform,
+            Shape(runtime, "Ramp 2", PrimitiveShape.Wedge, new Vector3(0.8f, 0.4f, 29f), new Vector3(2.5f, 0.8f, 4f), rampTop).Transform,
         };
         for (var i = 0; i < 4; i++)
         {
@@ -106,7 +109,7 @@ public static class DemoCourse
         burst.Looping = true;
         burst.Duration = 2.5f;
         burst.EmissionRateOverTime = 0f;
-        burst.Bursts.Add(new ParticleBurst(0f, 90));
+        burst.Bursts.Add(new ParticleBurst(0.6f, 90));
         burst.ConeAngle = 40f;
         burst.MinStartSpeed = 4f;
         burst.MaxStartSpeed = 9f;
@@ -134,6 +137,26 @@ public static class DemoCourse
         rig.LookAtOffset = new Vector3(0f, 0f, 4f);
         rig.FieldOfView = 58f;
         return ball;
+    }
+
+    /// <summary>Arrows pointing up the ramp, so that its slope reads at a glance.</summary>
+    private static Texture2D Chevrons(Color background, Color stripe)
+    {
+        const int size = 64;
+        var pixels = new Color32[size * size];
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                // u runs up the slope (x here), v across it (y): a V opening down the slope.
+                var across = MathF.Abs(y - size * 0.5f) / size;
+                var phase = (x / (float)size + across) % 0.5f;
+                pixels[y * size + x] = phase < 0.18f ? stripe : background;
+            }
+        }
+        var texture = new Texture2D(size, size);
+        texture.SetPixels(pixels);
+        return texture;
     }
 
     private static Material Lit(string name, Color color, float gloss)
