@@ -8,6 +8,7 @@ namespace Zestra;
 
 /// <summary>Draws its object between the body's last two fixed-step poses, lagging up to one step, never extrapolating.</summary>
 [ContentType]
+[ExecutionOrder(1000)] // reads the body after the game controller's tick, so the drawn pose lags one step, not two
 public sealed class InterpolateRigidBody : Behaviour
 {
     /// <summary>The body to follow.</summary>

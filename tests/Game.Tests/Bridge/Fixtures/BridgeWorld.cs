@@ -11,8 +11,8 @@ namespace Marbles.Game.Tests.Bridge.Fixtures;
 
 /// <summary>
 /// A headless runtime that loads small content scenes into a container with the bridge's bindings and runs a
-/// fixed-step tree (physics, the given systems, input cleanup) after the fixed callbacks of every step.
-/// Frames last 0.02 s: one fixed step each.
+/// fixed-step tree (physics, the given systems, input cleanup) from a behaviour's fixed step, as the game controller
+/// does. Frames last 0.02 s: one fixed step each.
 /// </summary>
 internal sealed class BridgeWorld : IDisposable
 {
@@ -34,7 +34,6 @@ internal sealed class BridgeWorld : IDisposable
         Library.AddAsset(InstallerName, new BridgeTestInstaller(Runtime, Contexts));
         _sceneContexts = SceneContexts.Install(Runtime);
         ContentSceneSource.RegisterAll(Library, Runtime.SceneManager);
-        Runtime.FixedStepped += RunTree;
     }
 
     public HeadlessHost Host { get; }
@@ -80,6 +79,7 @@ internal sealed class BridgeWorld : IDisposable
         Container = _sceneContexts.ContainerOf(Scene)!;
         _tree.IncjectSelfAndChildren(Container);
         _tree.Initialize();
+        Runtime.CreateObject("Driver").AddComponent(new TreeDriver { World = this });
         return Scene;
     }
 
@@ -97,10 +97,16 @@ internal sealed class BridgeWorld : IDisposable
 
     private void RunTree()
     {
-        if (_tree is null)
-            return;
         TreeSteps++;
-        _tree.Execute();
+        _tree!.Execute();
         _tree.Cleanup();
+    }
+
+    /// <summary>Runs the tree each fixed step, at the default execution order like the game controller.</summary>
+    private sealed class TreeDriver : Behaviour
+    {
+        public BridgeWorld? World { get; init; }
+
+        protected override void FixedStep() => World!.RunTree();
     }
 }
