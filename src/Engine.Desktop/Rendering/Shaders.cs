@@ -77,7 +77,9 @@ internal static class Shaders
         }
         void main()
         {
-            vec4 texel = texture(texture0, fragTexCoord * textureST.xy + textureST.zw);
+            // Texture coordinates run up from the image's bottom-left; image rows are stored from the top.
+            vec2 st = fragTexCoord * textureST.xy + textureST.zw;
+            vec4 texel = texture(texture0, vec2(st.x, 1.0 - st.y));
             vec4 albedo = texel * baseColor;
             albedo.rgb = mix(albedo.rgb, tintColor.rgb, clamp(tintColor.a, 0.0, 1.0));
             vec3 n = normalize(fragNormal);

@@ -4,7 +4,8 @@ namespace Marbles.Engine.Rendering;
 
 /// <summary>
 /// Triangle geometry: positions, normals, texture coordinates and 16-bit indices. Triangles wind so that
-/// (b − a) × (c − a) points out of the surface. Build one with <see cref="MeshBuilder"/>, the primitive
+/// (b − a) × (c − a) points out of the surface; texture coordinates run from (0, 0) at the image's bottom-left
+/// to (1, 1) at its top-right. Build one with <see cref="MeshBuilder"/>, the primitive
 /// factories or <see cref="ObjMeshReader"/>.
 /// </summary>
 public sealed class Mesh

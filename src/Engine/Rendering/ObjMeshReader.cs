@@ -35,8 +35,7 @@ public static class ObjMeshReader
                         normals.Add(new Vector3(Number(parts, 1), Number(parts, 2), Number(parts, 3)));
                         break;
                     case "vt":
-                        // Image rows run downwards in our textures, upwards in the file.
-                        uvs.Add(new Vector2(Number(parts, 1), 1f - (parts.Length > 2 ? Number(parts, 2) : 0f)));
+                        uvs.Add(new Vector2(Number(parts, 1), parts.Length > 2 ? Number(parts, 2) : 0f));
                         break;
                     case "f":
                         if (parts.Length < 4)

@@ -61,7 +61,7 @@ public class MeshTests
         Assert.Equal(4, mesh.VertexCount);
         Assert.Equal("quad", mesh.Name);
         Assert.All(mesh.Normals, n => Assert.Equal(1f, n.Y, 3));
-        Assert.Equal(new Vector2(0f, 1f), mesh.Uvs[0]);
+        Assert.Equal(new Vector2(1f, 1f), mesh.Uvs[2]);
     }
 
     [Theory]
