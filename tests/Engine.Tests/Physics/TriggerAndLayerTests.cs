@@ -30,6 +30,28 @@ public class TriggerAndLayerTests
     }
 
     [Fact]
+    public void AMagnetUnderAMovingBallReportsToTheBallsObjectAndIgnoresTheBallItself()
+    {
+        using var scene = new PhysicsScene();
+        var player = scene.Ball("Player", Vector3.Zero);
+        var body = player.GetComponent<RigidBody>()!;
+        body.UseGravity = false;
+        var playerRecorder = player.AddComponent<ContactRecorder>();
+        var magnet = scene.Runtime.CreateObject("Magnet", player.Transform);
+        var range = magnet.AddComponent<SphereCollider>();
+        range.IsTrigger = true;
+        range.Radius = 2f;
+        var marble = scene.Ball("Marble", new Vector3(0f, 0f, 5f), radius: 0.25f);
+        marble.GetComponent<RigidBody>()!.IsKinematic = true;
+        body.Velocity = new Vector3(0f, 0f, 2f);
+        scene.Step(80); // 3.2 m: the marble is 1.8 m away, inside the range, not yet touching the ball
+        Assert.Equal(1f, body.Mass); // a trigger adds no mass and never pushes
+        Assert.Equal(2f, body.Velocity.Z, 4);
+        Assert.Equal(1, playerRecorder.Count("TriggerEnter:Marble"));
+        Assert.DoesNotContain(playerRecorder.Lines, l => l.EndsWith(":Player", StringComparison.Ordinal) || l.EndsWith(":Magnet", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void TwoStaticCollidersReportNothing()
     {
         using var scene = new PhysicsScene();
