@@ -1,6 +1,7 @@
 using Marbles.Engine;
 using Marbles.Engine.Content;
 using Marbles.Engine.Injection;
+using Marbles.Engine.Rendering;
 using Zestra.Common;
 
 namespace Zestra;
@@ -23,12 +24,20 @@ public static class GameLauncher
     public static ContentTypeRegistry CreateContentTypes() =>
         new ContentTypeRegistry().RegisterEngine().RegisterMarked(typeof(EngineRuntime).Assembly, typeof(GameAssembly).Assembly);
 
+    /// <summary>The built-in meshes under their shape names ("Sphere", "Box"...), so content can name them.</summary>
+    public static void AddBuiltInMeshes(ContentLibrary library, RenderWorld? rendering = null)
+    {
+        foreach (var shape in Enum.GetValues<PrimitiveShape>())
+            library.AddAsset(shape.ToString(), rendering?.Primitive(shape) ?? Primitives.Create(shape));
+    }
+
     /// <summary>Makes the content loadable and starts loading the boot scene; the frames that follow do the rest.</summary>
     public static LaunchedGame Start(EngineRuntime runtime, string? contentRoot = null, ContentTypeRegistry? types = null)
     {
         var library = new ContentLibrary(contentRoot ?? DefaultContentRoot, types ?? CreateContentTypes());
         foreach (var error in library.IndexErrors)
             runtime.Log.Error(LogSource, error.ToString());
+        AddBuiltInMeshes(library, runtime.Rendering);
         var sdk = new PublisherSdk(runtime.Log, runtime.Preferences.Folder);
         library.LoadAsset<PlatformInstaller>(PlatformAsset).Attach(runtime, sdk);
         ContentSceneSource.RegisterAll(library, runtime.SceneManager);

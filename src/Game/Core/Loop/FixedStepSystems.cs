@@ -7,7 +7,7 @@ public sealed class FixedStepSystems : InjectableFeature
     {
         Add(new GameStateSystem(contexts));
         Add(new PhysicsSystem(contexts));
-        // MarblesSystem: forward, player and cluster forces, magnet, joints, marble loss, shape shifting, flight
+        Add(new MarblesSystem(contexts));
         // ObstacleSystem: hits, kill triggers, turn zones, goal trigger
         // CollectibleSystems: pick-ups, keys, offers, saved collectibles
         // ResourceSystems: init, save, round resources

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Marbles.Engine.Content;
+
+namespace Zestra;
+
+/// <summary>The gameplay tuning: forces on the player and the cluster, the magnet, hits, flight, layers and shape shifting.</summary>
+[ContentType]
+public sealed class MarblesConfig : ConfigAsset
+{
+    public float playerSpeedForce;
+    public float playerMaxSpeed;
+    public float playerDragForce;
+    public Vector3 playerVelocityDamp;
+    public float magnetForce;
+    public float activeSpeedForce;
+    public float activeDragForce;
+    public float playerDragForwardForce;
+    public float activeDragForwardForce;
+    public Curve magnetRange = new();
+    public float breakForce = 1f;
+    public float breakTorque = 1f;
+    public float turnBrakeFactor = 0.5f;
+    public float swipeForceActive;
+    public float swipeForcePlayer;
+    public float finishDrag;
+    public float finishAngularDrag;
+    public float finishMass;
+    public float hitTime = 1f;
+    public float killHeight = -10f;
+    public float swipeFlyTime;
+    public float shapeShiftColliderMaxHeight;
+    public float shapeShiftColliderMinHeight;
+    public int activeLayer;
+    public int notActiveLayer;
+    public float shapeShiftSpeedPlayer;
+    public float shapeShiftSpeedActive;
+}
