@@ -60,6 +60,8 @@ internal static class GameCommandLine
         Add(root, binders, new Option<bool>("--fullscreen") { Description = "Start in borderless fullscreen (F11 or Alt+Enter toggles)." }, (o, v) => o.Fullscreen = v);
         Add(root, binders, new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file when the run ends.", HelpName = "FILE" }, (o, v) => o.Screenshot = v);
         Add(root, binders, new Option<bool>("--no-vsync") { Description = "Turn vertical sync off." }, (o, v) => o.NoVsync = v);
+        Add(root, binders, new Option<bool>("--bot") { Description = "Let the autoplayer play: it taps play, drags toward marbles and flicks." }, (o, v) => o.Bot = v);
+        Add(root, binders, new Option<bool>("--stats") { Description = "Print fixed-step time, allocations and simulation speed as the last output line." }, (o, v) => o.Stats = v);
         Add(root, binders, new Option<bool>("--no-sound") { Description = "Open no audio device; the game is silent." }, (o, v) => o.NoSound = v);
 
         return root;

@@ -32,4 +32,10 @@ public sealed class GameOptions
 
     /// <summary>Open no audio device; every sound is silent.</summary>
     public bool NoSound { get; set; }
+
+    /// <summary>Let the autoplayer play, through the same pointer input as a person.</summary>
+    public bool Bot { get; set; }
+
+    /// <summary>Print the fixed-step statistics as the last line of standard output.</summary>
+    public bool Stats { get; set; }
 }

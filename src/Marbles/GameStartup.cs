@@ -49,8 +49,15 @@ internal static class GameStartup
             return GameFailedExitCode;
         }
 
+        if (options.Bot)
+            Zestra.MarbleBot.Install(runtime);
+        var stats = options.Stats ? RunStats.Attach(runtime) : null;
+
         var session = new GameSession(runtime, host, options, new ExecRunner(runtime, output, errorSink), quit, () => game.IsBooted);
         var execSucceeded = session.Run();
+        // The very last line, after everything the run and the quit wrote.
+        if (stats is not null)
+            output.WriteLine(stats.Report());
         return execSucceeded ? 0 : ExecFailedExitCode;
     }
 }

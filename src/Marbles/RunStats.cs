@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using System.Globalization;
+using Marbles.Engine;
+using Marbles.Engine.Scenes;
+
+namespace Marbles;
+
+/// <summary>
+/// --stats: times every fixed step and counts what it allocates, from the first frame after the warm-up on, and
+/// prints one line at the end: frames, steps, mean and 99th-percentile milliseconds, bytes per step, and simulated
+/// seconds per real second.
+/// </summary>
+internal sealed class RunStats
+{
+    /// <summary>Frames left out of the figures: loading, first-time code paths and pools filling up.</summary>
+    public const int WarmupFrames = 120;
+
+    private readonly EngineRuntime _runtime;
+    private readonly Stopwatch _wall = new();
+    private long[] _durations = new long[1 << 14];
+    private int _count;
+    private long _allocated;
+    private long _stepStart;
+    private long _allocStart;
+    private bool _inStep;
+
+    private RunStats(EngineRuntime runtime) => _runtime = runtime;
+
+    /// <summary>Starts measuring the runtime's fixed steps.</summary>
+    public static RunStats Attach(EngineRuntime runtime)
+    {
+        var stats = new RunStats(runtime);
+        var probe = runtime.CreateObject("Run Stats").AddComponent<StepProbe>();
+        probe.Stats = stats;
+        runtime.FixedStepped += stats.EndStep;
+        return stats;
+    }
+
+    /// <summary>The figures as one line: "stats frames N steps M step-ms-mean X step-ms-p99 Y alloc-bytes-per-step Z sim-speed Wx".</summary>
+    public string Report()
+    {
+        _wall.Stop();
+        var ticksToMs = 1000.0 / Stopwatch.Frequency;
+        var sorted = _durations.AsSpan(0, _count).ToArray();
+        Array.Sort(sorted);
+        var mean = _count == 0 ? 0.0 : Sum(sorted) * ticksToMs / _count;
+        var p99 = _count == 0 ? 0.0 : sorted[Math.Min(_count - 1, (int)Math.Ceiling(_count * 0.99) - 1)] * ticksToMs;
+        var bytes = _count == 0 ? 0.0 : (double)_allocated / _count;
+        var seconds = _wall.Elapsed.TotalSeconds;
+        var speed = seconds > 0 ? _count * _runtime.Clock.FixedDeltaTime / seconds : 0.0;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"stats frames {_runtime.Clock.FrameCount} steps {_count} step-ms-mean {mean:0.000} step-ms-p99 {p99:0.000} alloc-bytes-per-step {bytes:0.#} sim-speed {speed:0.0}x");
+    }
+
+    private bool Measuring => _runtime.Clock.FrameCount > WarmupFrames;
+
+    private void BeginStep()
+    {
+        if (!Measuring)
+            return;
+        if (!_wall.IsRunning)
+            _wall.Start();
+        _inStep = true;
+        _allocStart = GC.GetAllocatedBytesForCurrentThread();
+        _stepStart = Stopwatch.GetTimestamp();
+    }
+
+    private void EndStep()
+    {
+        if (!_inStep)
+            return;
+        var end = Stopwatch.GetTimestamp();
+        _allocated += GC.GetAllocatedBytesForCurrentThread() - _allocStart;
+        _inStep = false;
+        if (_count == _durations.Length)
+            Array.Resize(ref _durations, _durations.Length * 2);
+        _durations[_count++] = end - _stepStart;
+    }
+
+    private static long Sum(long[] values)
+    {
+        long sum = 0;
+        for (var i = 0; i < values.Length; i++)
+            sum += values[i];
+        return sum;
+    }
+
+    /// <summary>Runs before every other fixed-step callback, so the step is timed from its start.</summary>
+    [ExecutionOrder(int.MinValue)]
+    private sealed class StepProbe : Behaviour
+    {
+        public RunStats? Stats { get; set; }
+
+        protected override void FixedStep() => Stats?.BeginStep();
+    }
+}
