@@ -34,7 +34,12 @@ public sealed partial class DesktopHost
         Raylib.ClearBackground(Letterbox);
         var source = new Rectangle(0f, 0f, _viewWidth, -_viewHeight);
         var dest = new Rectangle(_rect.X, _rect.Y, _rect.Width, _rect.Height);
+        // Copied, not blended: see-through effects leave the view's alpha below 1, which must not show the letterbox through.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(_view.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Overlay.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.EndDrawing();
     }

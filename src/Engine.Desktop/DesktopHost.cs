@@ -39,7 +39,7 @@ public sealed partial class DesktopHost : IRenderBackend, IDisposable
     {
         Runtime = runtime;
         _options = options;
-        _aspect = (float)options.Width / options.Height;
+        _aspect = options.ViewAspect > 0f ? options.ViewAspect : 540f / 960f;
         Overlay = new DeveloperOverlay(runtime);
     }
 
@@ -165,6 +165,8 @@ public sealed partial class DesktopHost : IRenderBackend, IDisposable
         }
         var image = Raylib.LoadImageFromTexture(_view.Texture);
         Raylib.ImageFlipVertical(ref image);
+        // The view's alpha is not part of the picture (see-through effects lower it).
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         var scale = Math.Max(1, _options.SuperSampling);
         if (scale > 1)
             Raylib.ImageResize(ref image, _viewWidth / scale, _viewHeight / scale);

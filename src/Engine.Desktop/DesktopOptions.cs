@@ -3,10 +3,13 @@ namespace Marbles.Engine.Desktop;
 /// <summary>How the desktop window opens and runs.</summary>
 public sealed class DesktopOptions
 {
-    /// <summary>Window size in screen units; also the game's aspect (portrait 540 × 960 by default).</summary>
+    /// <summary>Window size in screen units (portrait 540 × 960 by default).</summary>
     public int Width { get; set; } = 540;
 
     public int Height { get; set; } = 960;
+
+    /// <summary>Width over height of the game's view, letterboxed into whatever the window's shape is (portrait 9:16).</summary>
+    public float ViewAspect { get; set; } = 540f / 960f;
 
     /// <summary>Start in borderless fullscreen (F11 or Alt+Enter toggles).</summary>
     public bool Fullscreen { get; set; }
