@@ -123,6 +123,8 @@ public sealed partial class RigidBody
                 body.Position = _movePosition.ToJitter();
             if (_hasMoveRotation)
                 body.Orientation = _moveRotation.ToJitter();
+            if (moved || _hasMovePosition || _hasMoveRotation)
+                body.SetActivationState(true); // a body put somewhere new must not stay asleep there
             ApplyPendingForces(body, dt, gravity);
         }
         _hasMovePosition = false;

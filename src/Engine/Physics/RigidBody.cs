@@ -128,6 +128,7 @@ public sealed partial class RigidBody : Component
             if (Jitter is null)
                 return;
             Jitter.Position = value.ToJitter();
+            Jitter.SetActivationState(true);
             MarkSynced();
         }
     }
@@ -143,6 +144,7 @@ public sealed partial class RigidBody : Component
             if (Jitter is null)
                 return;
             Jitter.Orientation = rotation.ToJitter();
+            Jitter.SetActivationState(true);
             MarkSynced();
         }
     }

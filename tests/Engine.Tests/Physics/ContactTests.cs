@@ -153,10 +153,13 @@ public class ContactTests
         Assert.Equal(0, recorder.Count("CollisionExit:Floor"));
         Assert.Equal(recorder.Lines.Count - 1, recorder.Count("CollisionStay:Floor"));
 
+        Assert.True(body.IsSleeping);
         body.Position = new Vector3(0f, 5f, 0f);
         scene.Step();
         Assert.Equal("CollisionExit:Floor", recorder.Lines[^1]);
         Assert.Equal(1, recorder.Count("CollisionExit:Floor"));
+        scene.Step(10);
+        Assert.True(body.Position.Y < 5f, "a teleported body wakes up and falls");
     }
 
     [Fact]
