@@ -19,11 +19,26 @@ public static class UiDemoScreen
 
     public const string CommandName = "ShowUiDemo";
 
-    /// <summary>Adds the console command that shows the demo screen over whatever runs.</summary>
+    /// <summary>The content scene of the same screen.</summary>
+    public const string SceneName = "UiDemo";
+
+    /// <summary>Adds the console command that shows the demo screen over whatever runs: "ShowUiDemo code" builds it in code.</summary>
     public static void RegisterCommand(EngineRuntime runtime)
     {
         if (!runtime.Console.TryGetCommand(CommandName, out _))
-            runtime.Console.Register(CommandName, () => Build(runtime), "Shows the UI toolkit's demo screen over the game.");
+            runtime.Console.Register(CommandName, (string source = "content") => Show(runtime, source), "Shows the UI toolkit's demo screen: from content, or built in code with 'code'.");
+    }
+
+    /// <summary>Loads the content scene when the game registered it (and <paramref name="source"/> is not "code"), else builds the screen in code.</summary>
+    public static string Show(EngineRuntime runtime, string source = "content")
+    {
+        if (source != "code" && runtime.SceneManager.IsRegistered(SceneName))
+        {
+            runtime.SceneManager.LoadAsync(SceneName);
+            return $"Loading the scene {SceneName}.";
+        }
+        Build(runtime);
+        return "Built the demo screen in code.";
     }
 
     public static Canvas Build(EngineRuntime runtime)
