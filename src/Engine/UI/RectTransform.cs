@@ -96,6 +96,13 @@ public sealed partial class RectTransform : Component
         }
     }
 
+    protected internal override void OnAttached()
+    {
+        // Graphics and canvases add one when missing; a second one would take fields that nothing reads.
+        if (!ReferenceEquals(SceneObject.GetComponent<RectTransform>(), this))
+            Runtime.Log.Warning("UI", $"'{SceneObject.Name}' has two rect transforms; list RectTransform before the UI components that need it.");
+    }
+
     /// <summary>Sets the size along the anchors: the size itself when the anchors meet.</summary>
     public void SetSizeWithCurrentAnchors(int axis, float size)
     {
