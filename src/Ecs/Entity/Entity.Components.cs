@@ -18,7 +18,7 @@ public partial class Entity
         }
 
         slot.Value = component;
-        _held[index >> 6] |= 1UL << index;
+        SetHeld(index);
         _componentCount++;
         ComponentsChanged();
         if (_observed[index])
@@ -140,13 +140,12 @@ public partial class Entity
     {
         _toStringCache = null;
         // Walk the held bits, lowest index first, instead of every slot.
-        for (var word = 0; word < _held.Length; word++)
+        while (_held0 != 0)
+            ReplaceInternal(BitOperations.TrailingZeroCount(_held0), null);
+        for (var word = 0; word < _heldRest.Length; word++)
         {
-            while (_held[word] != 0)
-            {
-                var index = (word << 6) + BitOperations.TrailingZeroCount(_held[word]);
-                ReplaceInternal(index, null);
-            }
+            while (_heldRest[word] != 0)
+                ReplaceInternal(((word + 1) << 6) + BitOperations.TrailingZeroCount(_heldRest[word]), null);
         }
     }
 
@@ -164,7 +163,7 @@ public partial class Entity
         slot.Value = component;
         if (component is null)
         {
-            _held[index >> 6] &= ~(1UL << index);
+            ClearHeld(index);
             _componentCount--;
         }
 
@@ -178,6 +177,23 @@ public partial class Entity
         }
 
         _componentPools[index].Push(previous);
+    }
+
+    // The first 64 components, all a context usually has, are tracked in a field rather than an array.
+    private void SetHeld(int index)
+    {
+        if (index < 64)
+            _held0 |= 1UL << index;
+        else
+            _heldRest[(index >> 6) - 1] |= 1UL << index;
+    }
+
+    private void ClearHeld(int index)
+    {
+        if (index < 64)
+            _held0 &= ~(1UL << index);
+        else
+            _heldRest[(index >> 6) - 1] &= ~(1UL << index);
     }
 
     private void ComponentsChanged()

@@ -3,7 +3,9 @@ namespace Marbles.Ecs;
 public partial class Entity
 {
     private bool _safeRetain;
+    private bool _heldByContext;
     private object[] _owners = [];
+    private int _ownerCount;
 
     /// <summary>How many holders retain the entity; the context recycles it once this reaches zero after destruction.</summary>
     public int RetainCount { get; private set; }
@@ -13,15 +15,23 @@ public partial class Entity
     {
         if (_safeRetain)
         {
-            if (IndexOfOwner(owner) >= 0)
+            // The context's own hold, taken on every creation, is a flag rather than an entry in the owner list.
+            if (ReferenceEquals(owner, _host) ? _heldByContext : IndexOfOwner(owner) >= 0)
             {
                 throw new EntityRetainException("Entity " + this + " is already retained by " + owner + "!",
                     "An owner retains an entity once and releases it once.");
             }
 
-            if (RetainCount == _owners.Length)
-                Array.Resize(ref _owners, Math.Max(4, _owners.Length * 2));
-            _owners[RetainCount] = owner;
+            if (ReferenceEquals(owner, _host))
+            {
+                _heldByContext = true;
+            }
+            else
+            {
+                if (_ownerCount == _owners.Length)
+                    Array.Resize(ref _owners, Math.Max(4, _owners.Length * 2));
+                _owners[_ownerCount++] = owner;
+            }
         }
 
         RetainCount++;
@@ -32,21 +42,25 @@ public partial class Entity
     {
         if (_safeRetain)
         {
-            var at = IndexOfOwner(owner);
-            if (at < 0)
+            if (ReferenceEquals(owner, _host))
             {
-                throw new EntityRetainException("Entity " + this + " is not retained by " + owner + "!",
-                    "An owner can only release an entity it retained.");
+                if (!_heldByContext)
+                    throw NotRetained(owner);
+                _heldByContext = false;
             }
-
-            var last = RetainCount - 1;
-            _owners[at] = _owners[last];
-            _owners[last] = null!;
+            else
+            {
+                var at = IndexOfOwner(owner);
+                if (at < 0)
+                    throw NotRetained(owner);
+                var last = --_ownerCount;
+                _owners[at] = _owners[last];
+                _owners[last] = null!;
+            }
         }
         else if (RetainCount == 0)
         {
-            throw new EntityRetainException("Entity " + this + " is not retained by " + owner + "!",
-                "An owner can only release an entity it retained.");
+            throw NotRetained(owner);
         }
 
         RetainCount--;
@@ -55,11 +69,15 @@ public partial class Entity
     }
 
     /// <summary>True when <paramref name="owner"/> retains the entity (always false without safe counting).</summary>
-    public bool IsRetainedBy(object owner) => _safeRetain && IndexOfOwner(owner) >= 0;
+    public bool IsRetainedBy(object owner) =>
+        _safeRetain && (ReferenceEquals(owner, _host) ? _heldByContext : IndexOfOwner(owner) >= 0);
+
+    private EntityRetainException NotRetained(object owner) =>
+        new("Entity " + this + " is not retained by " + owner + "!", "An owner can only release an entity it retained.");
 
     private int IndexOfOwner(object owner)
     {
-        for (var i = 0; i < RetainCount; i++)
+        for (var i = 0; i < _ownerCount; i++)
         {
             if (ReferenceEquals(_owners[i], owner))
                 return i;

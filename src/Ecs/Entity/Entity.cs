@@ -5,7 +5,8 @@ public partial class Entity
 {
     private IEntityHost _host = null!;
     private ComponentSlot[] _components = [];
-    private ulong[] _held = [];
+    private ulong _held0;
+    private ulong[] _heldRest = [];
     private ComponentPool[] _componentPools = [];
     private ContextInfo _contextInfo = null!;
     private int[] _slots = [];
@@ -42,7 +43,7 @@ public partial class Entity
         if (_components.Length != totalComponents)
         {
             _components = new ComponentSlot[totalComponents];
-            _held = new ulong[(totalComponents + 63) / 64];
+            _heldRest = new ulong[Math.Max(0, (totalComponents - 1) / 64)];
         }
         _componentPools = componentPools;
         _contextInfo = contextInfo;

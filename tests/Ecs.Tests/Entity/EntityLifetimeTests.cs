@@ -25,6 +25,23 @@ public class EntityLifetimeTests
     }
 
     [Fact]
+    public void DestroyRemovesComponentsBeyondTheFirstSixtyFour()
+    {
+        var context = new Context<TestEntity>(130, 0, null, () => new TestEntity());
+        var removed = new List<int>();
+        foreach (var index in new[] { 0, 63, 64, 129 })
+            context.GetGroup(Matcher<TestEntity>.AllOf(index)).OnEntityRemoved += (_, _, i, _) => removed.Add(i);
+        var entity = context.CreateEntity();
+        foreach (var index in new[] { 129, 64, 63, 0 })
+            entity.AddComponent(index, new FlagComponent());
+
+        entity.Destroy();
+
+        Assert.Equal([0, 63, 64, 129], removed);
+        Assert.Equal(0, entity.ComponentCount);
+    }
+
+    [Fact]
     public void ADestroyedEntityNeverJoinsAGroupWhoseNoneOfItStopsHolding()
     {
         var context = Create();
