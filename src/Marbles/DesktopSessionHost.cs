@@ -1,10 +1,9 @@
 using Marbles.Engine;
 using Marbles.Engine.Desktop;
-using Marbles.Engine.Desktop.Demo;
 
 namespace Marbles;
 
-/// <summary>The desktop window as a session host; until the game's scenes exist it shows the demo course.</summary>
+/// <summary>The desktop window as a session host.</summary>
 internal sealed class DesktopSessionHost : ISessionHost, IDisposable
 {
     private readonly DesktopHost _host;
@@ -40,7 +39,6 @@ internal sealed class DesktopSessionHost : ISessionHost, IDisposable
             host.Dispose();
             return null;
         }
-        DemoCourse.Build(runtime);
         return new DesktopSessionHost(host);
     }
 

@@ -186,7 +186,9 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         {
             for (var i = 0; i < Slots.Count; i++)
             {
-                if (Owners[i] == 0 || !Raylib.IsSoundPlaying(Slots[i]))
+                // A paused voice keeps its slot: it will resume.
+                var paused = Owners[i] != 0 && voices.TryGetValue(Owners[i], out var owner) && owner.Paused;
+                if (Owners[i] == 0 || (!paused && !Raylib.IsSoundPlaying(Slots[i])))
                 {
                     if (Owners[i] != 0)
                         voices.Remove(Owners[i]);

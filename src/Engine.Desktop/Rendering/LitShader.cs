@@ -13,6 +13,7 @@ internal sealed unsafe class LitShader
     private readonly int _tintColor;
     private readonly int _emissionColor;
     private readonly int _textureST;
+    private readonly int _textureRowsUp;
     private readonly int _glossiness;
     private readonly int _unlit;
     private readonly int _lightDirection;
@@ -36,6 +37,7 @@ internal sealed unsafe class LitShader
         _tintColor = Raylib.GetShaderLocation(Shader, "tintColor");
         _emissionColor = Raylib.GetShaderLocation(Shader, "emissionColor");
         _textureST = Raylib.GetShaderLocation(Shader, "textureST");
+        _textureRowsUp = Raylib.GetShaderLocation(Shader, "textureRowsUp");
         _glossiness = Raylib.GetShaderLocation(Shader, "glossiness");
         _unlit = Raylib.GetShaderLocation(Shader, "unlit");
         _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
@@ -96,6 +98,8 @@ internal sealed unsafe class LitShader
         var scale = material.MainTextureScale;
         var offset = material.MainTextureOffset;
         Set(_textureST, new Vector4(scale.X, scale.Y, offset.X, offset.Y));
+        var rowsUp = material.MainTexture is Marbles.Engine.Rendering.RenderTexture ? 1f : 0f;
+        Raylib.SetShaderValue(Shader, _textureRowsUp, rowsUp, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _glossiness, material.GetFloat(Marbles.Engine.Rendering.Material.GlossinessProperty, 0.2f), ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _unlit, material.Shading == ShadingModel.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
         Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;

@@ -84,7 +84,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         {
             DrawSky(world.Settings, null, width, height);
             if (!_warnedNoCamera)
-                _log.Warning("Rendering", "No camera is active: drawing the sky only.");
+                _log.Debug("Rendering", "No camera is active: drawing the sky only.");
             _warnedNoCamera = true;
             return;
         }

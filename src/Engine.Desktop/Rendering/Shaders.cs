@@ -46,6 +46,7 @@ internal static class Shaders
         uniform vec4 tintColor;
         uniform vec4 emissionColor;
         uniform vec4 textureST;
+        uniform float textureRowsUp;
         uniform float glossiness;
         uniform float unlit;
         uniform vec3 lightDirection;
@@ -77,9 +78,10 @@ internal static class Shaders
         }
         void main()
         {
-            // Texture coordinates run up from the image's bottom-left; image rows are stored from the top.
+            // Texture coordinates run up from the image's bottom-left; pictures store their rows from the top,
+            // render textures from the bottom.
             vec2 st = fragTexCoord * textureST.xy + textureST.zw;
-            vec4 texel = texture(texture0, vec2(st.x, 1.0 - st.y));
+            vec4 texel = texture(texture0, vec2(st.x, mix(1.0 - st.y, st.y, textureRowsUp)));
             vec4 albedo = texel * baseColor;
             albedo.rgb = mix(albedo.rgb, tintColor.rgb, clamp(tintColor.a, 0.0, 1.0));
             vec3 n = normalize(fragNormal);
