@@ -56,8 +56,8 @@ internal sealed class GameplayRound : IDisposable
     {
         foreach (var marble in Contexts.game.GetGroup(GameMatcher.Marble).GetEntities())
             marble.sceneObject.instance.Destroy();
-        // Rows across the wide deck, before the first row of the course.
-        const int PerRow = 12;
+        // Narrow rows down the middle of the deck, all within reach of the magnet as the ball rolls through.
+        const int PerRow = 6;
         for (var i = 0; i < Marbles; i++)
         {
             var position = new Vector3((i % PerRow - (PerRow - 1) / 2f) * 0.6f, 0.25f, 2f + i / PerRow * 0.6f);
