@@ -10,6 +10,9 @@ public sealed class TextLabel : Graphic
     private int _preferredKey;
     private Vector2 _preferred;
     private bool _hasPreferred;
+    private int _wrappedKey;
+    private float _wrappedHeight;
+    private bool _hasWrapped;
     private string _text = "";
     private int _layoutKey;
     private bool _hasLayout;
@@ -57,16 +60,27 @@ public sealed class TextLabel : Graphic
     /// <summary>The size the text wants: its widest unwrapped line, and its height when wrapped at <paramref name="width"/>.</summary>
     public Vector2 GetPreferredSize(ITextMeasurer measurer, float width)
     {
-        var key = HashCode.Combine(HashCode.Combine(_text, Font, FontSize, Wrap, RichText, LineSpacing), width, measurer);
-        if (_hasPreferred && key == _preferredKey)
+        // Layout asks for the width (no wrapping) and then the height at a width: cache both apart.
+        var key = HashCode.Combine(HashCode.Combine(_text, Font, FontSize, RichText, LineSpacing), measurer);
+        if (!_hasPreferred || key != _preferredKey)
+        {
+            _probe.Build(_text, RichText, Font, FontSize, LineSpacing, false, default, TextAlignment.TopLeft, measurer);
+            _preferred = new Vector2(_probe.Width, _probe.Height);
+            _preferredKey = key;
+            _hasPreferred = true;
+            _wrappedKey = 0;
+            _hasWrapped = false;
+        }
+        if (!Wrap || width <= 0f || width >= _preferred.X)
             return _preferred;
-        _probe.Build(_text, RichText, Font, FontSize, LineSpacing, false, default, TextAlignment.TopLeft, measurer);
-        var preferredWidth = _probe.Width;
-        if (Wrap && width > 0f && width < preferredWidth)
+        var wrappedKey = HashCode.Combine(key, width);
+        if (!_hasWrapped || wrappedKey != _wrappedKey)
+        {
             _probe.Build(_text, RichText, Font, FontSize, LineSpacing, true, new Rect(0f, 0f, width, 0f), TextAlignment.TopLeft, measurer);
-        _preferred = new Vector2(preferredWidth, _probe.Height);
-        _preferredKey = key;
-        _hasPreferred = true;
-        return _preferred;
+            _wrappedHeight = _probe.Height;
+            _wrappedKey = wrappedKey;
+            _hasWrapped = true;
+        }
+        return new Vector2(_preferred.X, _wrappedHeight);
     }
 }
