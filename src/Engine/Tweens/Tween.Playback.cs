@@ -221,6 +221,9 @@ public abstract partial class Tween
         var full = Parent is null ? FullDuration : _duration * Math.Max(_loops, 1);
         position = Math.Clamp(position, 0f, full);
         _position = position;
+        // Leaving the end again (playing backwards) makes the tween incomplete, so it can complete again.
+        if (!movingForward && position < full)
+            _complete = false;
 
         int loopIndex;
         float normalized;

@@ -28,7 +28,15 @@ public sealed partial class TweenManager
             for (var i = 0; i < count; i++)
             {
                 var tween = _tweens[i];
-                if (tween.IsActive && tween.IsPlaying && tween.Parent is null)
+                if (!tween.IsActive || tween.Parent is not null)
+                    continue;
+                // A tween whose object was destroyed (a scene unloaded under it) dies with it.
+                if (tween.Target is Scenes.Component { IsDestroyed: true })
+                {
+                    tween.KillNow();
+                    continue;
+                }
+                if (tween.IsPlaying)
                     tween.Advance(tween.IgnoreTimeScale ? unscaledDeltaTime : deltaTime);
             }
         }

@@ -154,3 +154,47 @@ public class TweenTests
         Assert.Equal(0.1f, other, 4);
     }
 }
+
+public class TweenToggleTests
+{
+    [Fact]
+    public void AKeptTweenTogglesBetweenPlayingForwardAndBackwards()
+    {
+        var tweens = new TweenManager();
+        var value = 0f;
+        var tween = tweens.To(() => value, v => value = v, 1f, 0.5f).SetAutoKill(false);
+        var completions = 0;
+        tween.OnComplete(() => completions++);
+
+        void Toggle()
+        {
+            if (tween.IsComplete)
+                tween.PlayBackwards();
+            else
+                tween.Restart();
+        }
+
+        for (var round = 0; round < 2; round++)
+        {
+            Toggle();
+            tweens.Update(1f, 1f);
+            Assert.Equal(1f, value);
+            Toggle();
+            tweens.Update(1f, 1f);
+            Assert.Equal(0f, value);
+        }
+        Assert.Equal(2, completions);
+    }
+
+    [Fact]
+    public void ATweenOfADestroyedObjectDiesWithIt()
+    {
+        var host = new Marbles.Engine.Hosting.HeadlessHost();
+        var panel = host.Runtime.CreateObject("Panel");
+        panel.Transform.ScaleTo(2f, 1f);
+        host.Step(1);
+        panel.Destroy();
+        host.Step(2);
+        Assert.Equal(0, host.Runtime.Tweens.Count);
+    }
+}
