@@ -21,8 +21,12 @@ public sealed partial class SceneObjectEntity : Behaviour, IContentValidated
     [NotCloned]
     private List<ISceneObjectEntity>? _interfaces;
 
+    // A copy of a live object makes an entity of its own.
+    [NotCloned]
+    private GameEntity? _entity;
+
     /// <summary>The linked entity; set exactly while the object is live for the game.</summary>
-    public GameEntity? Entity { get; private set; }
+    public GameEntity? Entity => _entity;
 
     [Inject]
     public void Init(Contexts contexts, EntityProcessorService service)
@@ -68,7 +72,7 @@ public sealed partial class SceneObjectEntity : Behaviour, IContentValidated
             _interfaces.Add(service.GetProcessorByName(componentProcessors[i]));
 
         var entity = contexts.game.CreateEntity();
-        Entity = entity;
+        _entity = entity;
         entity.ReplaceSceneObject(SceneObject);
         entity.ReplaceTransform(Transform);
         var interfaces = _interfaces;
@@ -89,7 +93,7 @@ public sealed partial class SceneObjectEntity : Behaviour, IContentValidated
                 interfaces[i].OnEntityDestroyed(contexts, this);
         }
         entity.Destroy();
-        Entity = null;
+        _entity = null;
         _interfaces = null;
     }
 

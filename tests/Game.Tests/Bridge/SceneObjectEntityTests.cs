@@ -146,6 +146,23 @@ public sealed class SceneObjectEntityTests : IDisposable
     }
 
     [Fact]
+    public void ACopyOfALiveObjectGetsItsOwnEntity()
+    {
+        _world.Load("Tree");
+        _world.Step();
+        var original = _world.EntityOf("Ball")!;
+
+        var copy = _world.Runtime.Instantiate(_world.Find("Ball"));
+        _world.Container!.InjectHierarchy(copy);
+        _world.Step();
+
+        var copied = copy.GetComponent<SceneObjectEntity>()!.Entity!;
+        Assert.NotSame(original, copied);
+        Assert.Same(copy, copied.sceneObject.instance);
+        Assert.Same(_world.Find("Ball"), original.sceneObject.instance);
+    }
+
+    [Fact]
     public void DestroyingTheObjectDestroysTheEntityAfterTellingTheProcessors()
     {
         _world.Load("Tree");
