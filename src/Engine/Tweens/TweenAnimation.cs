@@ -11,6 +11,7 @@ namespace Marbles.Engine.Tweens;
 /// </summary>
 public sealed class TweenAnimation : Behaviour
 {
+    [NotCloned]
     private Tween? _tween;
 
     public TweenAnimationKind Kind { get; set; }

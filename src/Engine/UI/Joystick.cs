@@ -17,6 +17,7 @@ public enum JoystickAxes
 /// </summary>
 public class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
+    [NotCloned]
     private Vector2 _input;
 
     /// <summary>The handle graphic moved with the pointer; optional.</summary>

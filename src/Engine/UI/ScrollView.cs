@@ -11,12 +11,19 @@ namespace Marbles.Engine.UI;
 public partial class ScrollView : Behaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler,
     IEndDragHandler, IScrollHandler, IUiUpdatable
 {
+    [NotCloned]
     private Vector2 _pointerStartLocal;
+    [NotCloned]
     private Vector2 _contentStartPosition;
+    [NotCloned]
     private Vector2 _previousPosition;
+    [NotCloned]
     private Rect _previousContentBounds;
+    [NotCloned]
     private Rect _previousViewBounds;
+    [NotCloned]
     private bool _dragging;
+    [NotCloned]
     private bool _hasPrevious;
 
     public RectTransform? Content { get; set; }

@@ -21,12 +21,19 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     IPointerExitHandler, IUiUpdatable
 {
     private bool _interactable = true;
+    [NotCloned]
     private bool _pointerInside;
+    [NotCloned]
     private bool _pointerDown;
+    [NotCloned]
     private Color _tintFrom = Color.White;
+    [NotCloned]
     private Color _tintTo = Color.White;
+    [NotCloned]
     private float _fadeElapsed;
+    [NotCloned]
     private float _fadeDuration;
+    [NotCloned]
     private SelectionState _shown = (SelectionState)(-1);
 
     public bool Interactable

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marbles.Engine.Scenes;
 
 namespace Marbles.Engine.UI;
 
@@ -7,14 +8,22 @@ public sealed class TextLabel : Graphic
 {
     private readonly TextLayout _layout = new();
     private readonly TextLayout _probe = new();
+    [NotCloned]
     private int _preferredKey;
+    [NotCloned]
     private Vector2 _preferred;
+    [NotCloned]
     private bool _hasPreferred;
+    [NotCloned]
     private int _wrappedKey;
+    [NotCloned]
     private float _wrappedHeight;
+    [NotCloned]
     private bool _hasWrapped;
     private string _text = "";
+    [NotCloned]
     private int _layoutKey;
+    [NotCloned]
     private bool _hasLayout;
 
     public string Text

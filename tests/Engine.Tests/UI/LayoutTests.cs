@@ -121,3 +121,34 @@ public class LayoutTests
         Assert.Equal(height, actual.Height, 2);
     }
 }
+
+public class UiCopyTests
+{
+    [Fact]
+    public void CopiedLabelsAndAnimationsKeepTheirOwnStateAndTween()
+    {
+        var host = new Marbles.Engine.Hosting.HeadlessHost { FrameDelta = 0.1f };
+        var canvas = UiObjects.CreateCanvas(host.Runtime, "Canvas");
+        var original = UiObjects.Create("Label", canvas, new Vector2(300f, 60f));
+        var label = original.Add<TextLabel>();
+        label.Text = "one two";
+        original.SceneObject.AddComponent(new Marbles.Engine.Tweens.TweenAnimation
+        {
+            Kind = Marbles.Engine.Tweens.TweenAnimationKind.Scale,
+            EndValue = new System.Numerics.Vector4(2f),
+            Duration = 1f,
+            Ease = Marbles.Engine.Tweens.Ease.Linear,
+        });
+        Assert.Single(label.GetLayout(host.Runtime.Ui.TextMeasurer).Runs);
+
+        var copy = host.Runtime.Instantiate(original.SceneObject, canvas.Transform);
+        host.Step(5);
+
+        var copiedLabel = copy.GetComponent<TextLabel>()!;
+        Assert.Equal("one two", copiedLabel.GetLayout(host.Runtime.Ui.TextMeasurer).PlainText);
+        Assert.Single(copiedLabel.GetLayout(host.Runtime.Ui.TextMeasurer).Runs);
+        Assert.Equal(2, host.Runtime.Tweens.Count);
+        Assert.Equal(original.Transform.LocalScale, copy.Transform.LocalScale);
+        Assert.True(copy.Transform.LocalScale.X > 1.2f);
+    }
+}
