@@ -78,19 +78,19 @@ public sealed class ComponentCloner
             case SceneObject or Component:
                 return map.Resolve(value);
             case Array array:
-            {
-                var copy = (Array)array.Clone();
-                for (var i = 0; i < copy.Length; i++)
-                    copy.SetValue(Remap(copy.GetValue(i), map), i);
-                return copy;
-            }
+                {
+                    var copy = (Array)array.Clone();
+                    for (var i = 0; i < copy.Length; i++)
+                        copy.SetValue(Remap(copy.GetValue(i), map), i);
+                    return copy;
+                }
             case IList list when value.GetType() is { IsGenericType: true } type && type.GetGenericTypeDefinition() == typeof(List<>):
-            {
-                var copy = (IList)Activator.CreateInstance(type, list.Count)!;
-                for (var i = 0; i < list.Count; i++)
-                    copy.Add(Remap(list[i], map));
-                return copy;
-            }
+                {
+                    var copy = (IList)Activator.CreateInstance(type, list.Count)!;
+                    for (var i = 0; i < list.Count; i++)
+                        copy.Add(Remap(list[i], map));
+                    return copy;
+                }
             default:
                 return value;
         }
