@@ -18,7 +18,7 @@ public sealed class MarblesSystem : InjectableFeature
         Add(new SwipeForceMarbleSystem(contexts));
         Add(new BreakJointSystem(contexts));
         Add(new DestroyMarblesSystem(contexts));
-        // AddSpeedOnShapeShiftSystem
+        Add(new AddSpeedOnShapeShiftSystem(contexts));
         // Damping last among the forces, so the cap holds whatever was added this step.
         Add(new VelocityDampSystem(contexts));
         Add(new StopFlyingSystem(contexts));

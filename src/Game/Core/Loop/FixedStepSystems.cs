@@ -8,7 +8,7 @@ public sealed class FixedStepSystems : InjectableFeature
         Add(new GameStateSystem(contexts));
         Add(new PhysicsSystem(contexts));
         Add(new MarblesSystem(contexts));
-        // ObstacleSystem: hits, kill triggers, turn zones, goal trigger
+        Add(new ObstacleSystem(contexts));
         // CollectibleSystems: pick-ups, keys, offers, saved collectibles
         // ResourceSystems: init, save, round resources
         Add(new SaveSystem(contexts));

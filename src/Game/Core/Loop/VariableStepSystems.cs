@@ -9,7 +9,7 @@ public sealed class VariableStepSystems : InjectableFeature
         Add(new GameEventSystems(contexts));
         Add(new MetaEventSystems(contexts));
         Add(new LevelSystems(contexts));
-        // ScoreSystem: ResetScoreSystem, ScoreForActiveSystem, ScoreForDeactiveSystem
+        Add(new ScoreSystem(contexts));
         Add(new AnalyticsSystem(contexts));
         Add(new MetaCleanupSystems(contexts));
     }

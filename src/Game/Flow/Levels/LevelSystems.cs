@@ -5,11 +5,11 @@ public sealed class LevelSystems : InjectableFeature
 {
     public LevelSystems(Contexts contexts)
     {
-        // LoadLevelSystem
-        // WaitForLevelLoadSystem
-        // FinishLevelSystem
+        Add(new LoadLevelSystem(contexts));
+        Add(new WaitForLevelLoadSystem(contexts));
+        Add(new FinishLevelSystem(contexts));
         Add(new ResetLevelProgressSystem(contexts));
         Add(new SaveLevelSystem(contexts));
-        // UpdateProgressSystem
+        Add(new UpdateProgressSystem(contexts));
     }
 }
