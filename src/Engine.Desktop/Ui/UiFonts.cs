@@ -139,6 +139,7 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
     {
         private Font _font;
         private bool _loaded;
+        private byte[]? _data;
 
         public string? Path { get; } = path;
 
@@ -155,7 +156,8 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
             Dirty = false;
             if (Path is null || Wanted.Count == 0)
                 return false;
-            var data = FontFile.ReadFirstFace(Path);
+            // Read once: faces reload whenever new letters appear, and collections can be tens of megabytes.
+            var data = _data ??= FontFile.ReadFirstFace(Path);
             if (data is null)
             {
                 log.Warning("UI", $"Cannot read the font '{Path}'.");
