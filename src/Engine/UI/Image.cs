@@ -45,6 +45,16 @@ public sealed class Image : Graphic
 
     public bool PreserveAspect { get; set; }
 
+    /// <summary>A circle sprite is hit only inside its ellipse, so round buttons and sticks have round edges.</summary>
+    public override bool HitsLocalPoint(Vector2 localPoint)
+    {
+        if (Sprite is not { Kind: SpriteKind.Circle })
+            return true;
+        var rect = RectTransform.Rect;
+        var d = (localPoint - rect.Center) / (rect.Size * 0.5f);
+        return d.LengthSquared() <= 1f;
+    }
+
     /// <summary>Sizes the rectangle to the sprite's pixel size.</summary>
     public void SetNativeSize()
     {

@@ -108,6 +108,17 @@ public class HitTestTests
         Assert.Null(ui.Runtime.Ui.HitTest(Centre + new Vector2(150f, 0f)));
     }
 
+    [Fact]
+    public void ACircleImageIsHitOnlyInsideItsCircle()
+    {
+        var ui = new UiFixture();
+        var stick = ui.AddGraphic<Image>("Stick", new Vector2(200f, 200f));
+        stick.Sprite = Sprite.Circle();
+        ui.Frame();
+        Assert.Same(stick, ui.Runtime.Ui.HitTest(Centre + new Vector2(95f, 0f)));
+        Assert.Null(ui.Runtime.Ui.HitTest(Centre + new Vector2(90f, 90f)));
+    }
+
     private static UiDrawItem ItemOf(UiFixture ui, Graphic graphic)
     {
         foreach (var item in ui.Runtime.Ui.DrawItems)
