@@ -122,27 +122,8 @@ public sealed partial class PhysicsWorld
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Behaviour { IsActiveAndEnabled: true } behaviour)
-                continue;
-            try
-            {
-                switch (phase)
-                {
-                    case ContactPhase.Enter:
-                        behaviour.TriggerEnter(other);
-                        break;
-                    case ContactPhase.Stay:
-                        behaviour.TriggerStay(other);
-                        break;
-                    default:
-                        behaviour.TriggerExit(other);
-                        break;
-                }
-            }
-            catch (Exception exception)
-            {
-                Runtime.Log.Exception(behaviour.ToString(), exception);
-            }
+            if (components[i] is Behaviour { IsActiveAndEnabled: true } behaviour)
+                Runtime.Lifecycle.CallTrigger(behaviour, phase, other);
         }
     }
 
@@ -158,27 +139,8 @@ public sealed partial class PhysicsWorld
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Behaviour { IsActiveAndEnabled: true } behaviour)
-                continue;
-            try
-            {
-                switch (phase)
-                {
-                    case ContactPhase.Enter:
-                        behaviour.CollisionEnter(record);
-                        break;
-                    case ContactPhase.Stay:
-                        behaviour.CollisionStay(record);
-                        break;
-                    default:
-                        behaviour.CollisionExit(record);
-                        break;
-                }
-            }
-            catch (Exception exception)
-            {
-                Runtime.Log.Exception(behaviour.ToString(), exception);
-            }
+            if (components[i] is Behaviour { IsActiveAndEnabled: true } behaviour)
+                Runtime.Lifecycle.CallCollision(behaviour, phase, record);
         }
     }
 
@@ -187,16 +149,8 @@ public sealed partial class PhysicsWorld
         var components = joint.SceneObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Behaviour { IsActiveAndEnabled: true } behaviour)
-                continue;
-            try
-            {
-                behaviour.JointBreak(force);
-            }
-            catch (Exception exception)
-            {
-                Runtime.Log.Exception(behaviour.ToString(), exception);
-            }
+            if (components[i] is Behaviour { IsActiveAndEnabled: true } behaviour)
+                Runtime.Lifecycle.CallJointBreak(behaviour, force);
         }
     }
 }

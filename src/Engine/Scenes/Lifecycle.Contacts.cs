@@ -2,30 +2,19 @@ using Marbles.Engine.Physics;
 
 namespace Marbles.Engine.Scenes;
 
-/// <summary>Which contact callback to deliver.</summary>
-internal enum ContactCallback
-{
-    TriggerEnter,
-    TriggerStay,
-    TriggerExit,
-    CollisionEnter,
-    CollisionStay,
-    CollisionExit,
-}
-
 public sealed partial class Lifecycle
 {
     /// <summary>Delivers a trigger callback; a throwing receiver is logged and the step goes on.</summary>
-    internal void CallTrigger(Behaviour behaviour, ContactCallback callback, Collider other)
+    internal void CallTrigger(Behaviour behaviour, ContactPhase phase, Collider other)
     {
         try
         {
-            switch (callback)
+            switch (phase)
             {
-                case ContactCallback.TriggerEnter:
+                case ContactPhase.Enter:
                     behaviour.TriggerEnter(other);
                     break;
-                case ContactCallback.TriggerStay:
+                case ContactPhase.Stay:
                     behaviour.TriggerStay(other);
                     break;
                 default:
@@ -35,21 +24,27 @@ public sealed partial class Lifecycle
         }
         catch (Exception exception)
         {
-            ReportException(behaviour, callback.ToString(), exception);
+            var callback = phase switch
+            {
+                ContactPhase.Enter => nameof(Behaviour.TriggerEnter),
+                ContactPhase.Stay => nameof(Behaviour.TriggerStay),
+                _ => nameof(Behaviour.TriggerExit),
+            };
+            ReportException(behaviour, callback, exception);
         }
     }
 
     /// <summary>Delivers a collision callback; a throwing receiver is logged and the step goes on.</summary>
-    internal void CallCollision(Behaviour behaviour, ContactCallback callback, Collision collision)
+    internal void CallCollision(Behaviour behaviour, ContactPhase phase, Collision collision)
     {
         try
         {
-            switch (callback)
+            switch (phase)
             {
-                case ContactCallback.CollisionEnter:
+                case ContactPhase.Enter:
                     behaviour.CollisionEnter(collision);
                     break;
-                case ContactCallback.CollisionStay:
+                case ContactPhase.Stay:
                     behaviour.CollisionStay(collision);
                     break;
                 default:
@@ -59,7 +54,13 @@ public sealed partial class Lifecycle
         }
         catch (Exception exception)
         {
-            ReportException(behaviour, callback.ToString(), exception);
+            var callback = phase switch
+            {
+                ContactPhase.Enter => nameof(Behaviour.CollisionEnter),
+                ContactPhase.Stay => nameof(Behaviour.CollisionStay),
+                _ => nameof(Behaviour.CollisionExit),
+            };
+            ReportException(behaviour, callback, exception);
         }
     }
 

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Marbles.Engine.Logging;
 using Marbles.Engine.Physics;
+using Marbles.Engine.Scenes;
 
 namespace Marbles.Engine.Tests.Physics;
 
@@ -118,6 +120,31 @@ public class TriggerAndLayerTests
         scene.Step(60);
         Assert.InRange(ball.Transform.Position.Y, 0.45f, 0.51f);
         Assert.Equal(2, recorder.Count("CollisionEnter:Floor"));
+    }
+
+    [Fact]
+    public void AThrowingContactReceiverIsLoggedAndTheNextReceiverStillHearsIt()
+    {
+        using var scene = new PhysicsScene();
+        var sink = new MemoryLogSink();
+        scene.Runtime.Log.AddSink(sink);
+        scene.Floor();
+        scene.StaticBox("Zone", new Vector3(0f, 1f, 0f), Vector3.One, trigger: true);
+        var ball = scene.Ball("Ball", new Vector3(0f, 2f, 0f));
+        ball.AddComponent<ThrowingReceiver>();
+        var recorder = ball.AddComponent<ContactRecorder>();
+        scene.Step(60);
+        Assert.Equal(1, recorder.Count("TriggerEnter:Zone"));
+        Assert.Equal(1, recorder.Count("CollisionEnter:Floor"));
+        Assert.Contains(sink.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("TriggerEnter of", StringComparison.Ordinal));
+        Assert.Contains(sink.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("CollisionEnter of", StringComparison.Ordinal));
+    }
+
+    private sealed class ThrowingReceiver : Behaviour
+    {
+        protected internal override void TriggerEnter(Collider other) => throw new InvalidOperationException("trigger");
+
+        protected internal override void CollisionEnter(Collision collision) => throw new InvalidOperationException("collision");
     }
 
     [Fact]
