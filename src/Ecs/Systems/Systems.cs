@@ -63,41 +63,43 @@ public class Systems : IInitializeSystem, IExecuteSystem, ICleanupSystem, ITearD
     }
 
     /// <summary>Switches every reactive member on, nested lists included.</summary>
-    public void ActivateReactiveSystems()
-    {
-        for (var i = 0; i < _executeSystems.Count; i++)
-        {
-            var system = _executeSystems[i];
-            if (system is IReactiveSystem reactive)
-                reactive.Activate();
-            if (system is Systems nested)
-                nested.ActivateReactiveSystems();
-        }
-    }
+    public void ActivateReactiveSystems() => ForEachReactive(ReactiveChange.Activate);
 
     /// <summary>Switches every reactive member off, dropping what they gathered, nested lists included.</summary>
-    public void DeactivateReactiveSystems()
+    public void DeactivateReactiveSystems() => ForEachReactive(ReactiveChange.Deactivate);
+
+    /// <summary>Drops what every reactive member gathered, nested lists included.</summary>
+    public void ClearReactiveSystems() => ForEachReactive(ReactiveChange.Clear);
+
+    private void ForEachReactive(ReactiveChange change)
     {
         for (var i = 0; i < _executeSystems.Count; i++)
         {
             var system = _executeSystems[i];
             if (system is IReactiveSystem reactive)
-                reactive.Deactivate();
+            {
+                switch (change)
+                {
+                    case ReactiveChange.Activate:
+                        reactive.Activate();
+                        break;
+                    case ReactiveChange.Deactivate:
+                        reactive.Deactivate();
+                        break;
+                    default:
+                        reactive.Clear();
+                        break;
+                }
+            }
             if (system is Systems nested)
-                nested.DeactivateReactiveSystems();
+                nested.ForEachReactive(change);
         }
     }
 
-    /// <summary>Drops what every reactive member gathered, nested lists included.</summary>
-    public void ClearReactiveSystems()
+    private enum ReactiveChange
     {
-        for (var i = 0; i < _executeSystems.Count; i++)
-        {
-            var system = _executeSystems[i];
-            if (system is IReactiveSystem reactive)
-                reactive.Clear();
-            if (system is Systems nested)
-                nested.ClearReactiveSystems();
-        }
+        Activate,
+        Deactivate,
+        Clear,
     }
 }

@@ -11,5 +11,7 @@ internal enum BehaviourCallback
     LateFrame,
     OnDisabled,
     Destroyed,
+    ApplicationPause,
+    ApplicationFocus,
     ApplicationQuit,
 }

@@ -56,59 +56,14 @@ public sealed partial class Lifecycle
         }
     }
 
-    internal void BroadcastPause(bool paused)
-    {
-        _all.BeginWalk();
-        try
-        {
-            for (var i = 0; i < _all.Count; i++)
-            {
-                var behaviour = _all[i];
-                if (!_all.IsMember(behaviour))
-                    continue;
-                try
-                {
-                    behaviour.ApplicationPause(paused);
-                }
-                catch (Exception exception)
-                {
-                    ReportException(behaviour, nameof(Behaviour.ApplicationPause), exception);
-                }
-            }
-        }
-        finally
-        {
-            _all.EndWalk();
-        }
-    }
+    internal void BroadcastPause(bool paused) => Broadcast(BehaviourCallback.ApplicationPause, paused);
 
-    internal void BroadcastFocus(bool focused)
-    {
-        _all.BeginWalk();
-        try
-        {
-            for (var i = 0; i < _all.Count; i++)
-            {
-                var behaviour = _all[i];
-                if (!_all.IsMember(behaviour))
-                    continue;
-                try
-                {
-                    behaviour.ApplicationFocus(focused);
-                }
-                catch (Exception exception)
-                {
-                    ReportException(behaviour, nameof(Behaviour.ApplicationFocus), exception);
-                }
-            }
-        }
-        finally
-        {
-            _all.EndWalk();
-        }
-    }
+    internal void BroadcastFocus(bool focused) => Broadcast(BehaviourCallback.ApplicationFocus, focused);
 
-    internal void BroadcastQuit()
+    internal void BroadcastQuit() => Broadcast(BehaviourCallback.ApplicationQuit, false);
+
+    // Application events reach every live behaviour, started or not.
+    private void Broadcast(BehaviourCallback callback, bool flag)
     {
         _all.BeginWalk();
         try
@@ -117,7 +72,7 @@ public sealed partial class Lifecycle
             {
                 var behaviour = _all[i];
                 if (_all.IsMember(behaviour))
-                    Call(behaviour, BehaviourCallback.ApplicationQuit);
+                    Call(behaviour, callback, flag);
             }
         }
         finally

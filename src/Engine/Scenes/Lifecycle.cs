@@ -104,7 +104,8 @@ public sealed partial class Lifecycle
         return info;
     }
 
-    internal void Call(Behaviour behaviour, BehaviourCallback callback)
+    /// <summary>Calls one callback; <paramref name="flag"/> is the argument of pause and focus.</summary>
+    internal void Call(Behaviour behaviour, BehaviourCallback callback, bool flag = false)
     {
         try
         {
@@ -133,6 +134,12 @@ public sealed partial class Lifecycle
                     break;
                 case BehaviourCallback.Destroyed:
                     behaviour.Destroyed();
+                    break;
+                case BehaviourCallback.ApplicationPause:
+                    behaviour.ApplicationPause(flag);
+                    break;
+                case BehaviourCallback.ApplicationFocus:
+                    behaviour.ApplicationFocus(flag);
                     break;
                 case BehaviourCallback.ApplicationQuit:
                     behaviour.ApplicationQuit();
