@@ -8,11 +8,12 @@ namespace Marbles.Benchmarks.Gameplay;
 /// <summary>
 /// One fixed step of a headless round with 150 marbles in the cluster, the autoplayer steering: each iteration is
 /// one step, so the mean and the 99th percentile are per step; allocated bytes are per step (0 in steady state);
-/// sim-speed is simulated seconds per real second.
+/// sim-speed is simulated seconds per real second. The 700 steps (14 s) end before the ball reaches the goal, so every
+/// measured step is of a cluster rolling down the course.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(StepColumns))]
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 200, iterationCount: 1500, invocationCount: 1)]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 100, iterationCount: 600, invocationCount: 1)]
 public class GameplayRoundBenchmark
 {
     private GameplayRound? _round;
