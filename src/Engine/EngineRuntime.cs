@@ -19,11 +19,12 @@ namespace Marbles.Engine;
 /// One running engine: the clock, the log, the loaded scenes and their objects, and the services every
 /// component reaches through <see cref="Component.Runtime"/>. Tests create as many as they like.
 /// </summary>
-public sealed partial class EngineRuntime
+public sealed partial class EngineRuntime : IDisposable
 {
     private readonly List<Scene> _scenes = [];
     private int _lastInstanceId;
     private PhysicsWorld? _physics;
+    private bool _disposed;
 
     public EngineRuntime(Log? log = null)
     {
@@ -87,7 +88,7 @@ public sealed partial class EngineRuntime
     internal MessageCache Messages { get; } = new();
 
     /// <summary>The rigid-body world, created on first use; the game steps it with <see cref="PhysicsWorld.Simulate"/>.</summary>
-    public PhysicsWorld Physics => _physics ??= new PhysicsWorld(this);
+    public PhysicsWorld Physics => _physics ??= CreatePhysics();
 
     /// <summary>The flat-physics world; empty, stepped before <see cref="Physics"/> to keep the tick's order.</summary>
     public PhysicsWorld2D Physics2D { get; } = new();
@@ -127,6 +128,27 @@ public sealed partial class EngineRuntime
 
     /// <summary>Marks a component for destruction at the end of the frame.</summary>
     public void Destroy(Component component) => Lifecycle.QueueDestroy(component);
+
+    /// <summary>
+    /// Ends the runtime: frees what it holds outside the managed heap (the physics world). Safe to call twice, after
+    /// the quit notification or without one; objects touched afterwards no longer reach the physics.
+    /// </summary>
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        _physics?.Dispose();
+    }
+
+    private PhysicsWorld CreatePhysics()
+    {
+        var world = new PhysicsWorld(this);
+        // A component enabled after the end asks for a world: it gets one that holds nothing and steps no more.
+        if (_disposed)
+            world.Dispose();
+        return world;
+    }
 
     internal void SetActiveScene(Scene scene) => ActiveScene = scene;
 

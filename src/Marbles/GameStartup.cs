@@ -31,7 +31,8 @@ internal static class GameStartup
         else
             log.Warning(LogSource, $"Cannot write the log file in {dataFolder}: {problem}");
 
-        var runtime = new EngineRuntime(log) { Preferences = PreferenceStore.Open(dataFolder, log) };
+        // Declared before the window, so the window goes first and the runtime ends last, after the quit.
+        using var runtime = new EngineRuntime(log) { Preferences = PreferenceStore.Open(dataFolder, log) };
         log.Info(LogSource, $"Data folder: {dataFolder}");
         // A frame count means a scripted run: fixed frame times, as fast as possible. Otherwise play in real time.
         using var desktop = options.Headless ? null : DesktopSessionHost.TryOpen(runtime, options, dataFolder);

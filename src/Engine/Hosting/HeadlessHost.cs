@@ -14,9 +14,9 @@ public enum HeadlessTiming
 
 /// <summary>
 /// Runs the frame pipeline with no window: frame by frame for tests, a number of frames for the program,
-/// with scripted input, a settable screen and scripted pause, focus and quit.
+/// with scripted input, a settable screen and scripted pause, focus and quit. Disposing it ends its runtime.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : IDisposable
 {
     private readonly Stopwatch _stopwatch = new();
     private long _lastTicks;
@@ -96,6 +96,9 @@ public sealed class HeadlessHost
 
     /// <summary>Tells the engine the application ends (behaviours' quit callbacks, quit handlers).</summary>
     public void Quit() => Runtime.Application.Quit();
+
+    /// <summary>Ends the runtime this host runs (its physics memory is freed).</summary>
+    public void Dispose() => Runtime.Dispose();
 
     private float NextDelta()
     {

@@ -19,7 +19,7 @@ public sealed partial class PhysicsWorld
         int layerMask = LayerMatrix.AllLayers, QueryTriggers triggers = QueryTriggers.Collide)
     {
         hit = default;
-        if (!TryNormalize(direction, out var unit) || !(maxDistance >= 0f))
+        if (IsDisposed || !TryNormalize(direction, out var unit) || !(maxDistance >= 0f))
             return false;
         SyncColliders();
         _rayMask = layerMask;
@@ -39,7 +39,7 @@ public sealed partial class PhysicsWorld
         int layerMask = LayerMatrix.AllLayers, QueryTriggers triggers = QueryTriggers.Collide)
     {
         ArgumentNullException.ThrowIfNull(results);
-        if (!TryNormalize(direction, out var unit) || !(maxDistance >= 0f))
+        if (IsDisposed || !TryNormalize(direction, out var unit) || !(maxDistance >= 0f))
             return 0;
         SyncColliders();
         _rayMask = layerMask;

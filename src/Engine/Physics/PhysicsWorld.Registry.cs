@@ -9,7 +9,7 @@ public sealed partial class PhysicsWorld
 
     internal void Register(RigidBody body)
     {
-        if (body.World is not null)
+        if (body.World is not null || IsDisposed)
             return;
         body.World = this;
         body.Id = NextId();
@@ -63,7 +63,7 @@ public sealed partial class PhysicsWorld
 
     internal void Register(Collider collider)
     {
-        if (collider.World is not null)
+        if (collider.World is not null || IsDisposed)
             return;
         collider.World = this;
         collider.Id = NextId();
@@ -91,7 +91,7 @@ public sealed partial class PhysicsWorld
 
     internal void Register(SpringJoint joint)
     {
-        if (joint.World is not null)
+        if (joint.World is not null || IsDisposed)
             return;
         joint.World = this;
         joint.Index = _joints.Count;

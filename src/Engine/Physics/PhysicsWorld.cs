@@ -82,6 +82,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (!(dt > 0f) || !float.IsFinite(dt))
             throw new ArgumentOutOfRangeException(nameof(dt), dt, "The step must be a positive number of seconds.");
+        ThrowIfDisposed();
         if (_simulating)
             throw new InvalidOperationException("Simulate was called from inside a physics notification.");
         _simulating = true;
@@ -99,6 +100,7 @@ public sealed partial class PhysicsWorld : IDisposable
         finally
         {
             _simulating = false;
+            DisposeIfAskedDuringStep();
         }
     }
 
@@ -108,8 +110,6 @@ public sealed partial class PhysicsWorld : IDisposable
         for (var i = 0; i < _colliders.Count; i++)
             SyncCollider(_colliders[i]);
     }
-
-    public void Dispose() => _world.Dispose();
 
     private void PrepareStep(float dt)
     {

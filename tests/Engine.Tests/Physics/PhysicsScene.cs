@@ -46,5 +46,5 @@ internal sealed class PhysicsScene : IDisposable
             World.Simulate(Dt);
     }
 
-    public void Dispose() => World.Dispose();
+    public void Dispose() => Runtime.Dispose();
 }

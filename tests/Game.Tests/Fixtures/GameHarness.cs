@@ -94,6 +94,7 @@ internal sealed class GameHarness : IDisposable
     public void Dispose()
     {
         Host.Quit();
+        Host.Dispose();
         Contexts.ClearSharedInstance();
         if (Directory.Exists(DataFolder))
             Directory.Delete(DataFolder, recursive: true);
