@@ -61,10 +61,27 @@ internal static class GameCommandLine
         Add(root, binders, new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file when the run ends.", HelpName = "FILE" }, (o, v) => o.Screenshot = v);
         Add(root, binders, new Option<bool>("--no-vsync") { Description = "Turn vertical sync off." }, (o, v) => o.NoVsync = v);
         Add(root, binders, new Option<bool>("--bot") { Description = "Let the autoplayer play: it taps play, drags toward marbles and flicks." }, (o, v) => o.Bot = v);
+        Add(root, binders, LevelPlace(new Option<(int, int)?>("--level") { Description = "Play level L of zone Z (numbered from 0) once; with --bot the run ends after the round and prints its result last.", HelpName = "Z:L" }), (o, v) => o.Level = v);
         Add(root, binders, new Option<bool>("--stats") { Description = "Print fixed-step time, allocations and simulation speed as the last output line." }, (o, v) => o.Stats = v);
         Add(root, binders, new Option<bool>("--no-sound") { Description = "Open no audio device; the game is silent." }, (o, v) => o.NoSound = v);
 
         return root;
+    }
+
+    private static Option<(int, int)?> LevelPlace(Option<(int, int)?> option)
+    {
+        option.CustomParser = result =>
+        {
+            var token = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            var parts = token.Split(':');
+            if (parts.Length == 2
+                && int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var zone)
+                && int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var level))
+                return (zone, level);
+            result.AddError($"{option.Name} expects ZONE:LEVEL as two numbers from 0, like 1:2; got \"{token}\".");
+            return null;
+        };
+        return option;
     }
 
     private static Option<(int, int)?> WindowSize(Option<(int, int)?> option)

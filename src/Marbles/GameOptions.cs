@@ -38,4 +38,7 @@ public sealed class GameOptions
 
     /// <summary>Print the fixed-step statistics as the last line of standard output.</summary>
     public bool Stats { get; set; }
+
+    /// <summary>Zone and level to play once, instead of the saved place; null plays on from the saved place.</summary>
+    public (int Zone, int Level)? Level { get; set; }
 }

@@ -38,7 +38,9 @@ internal static class GameStartup
         using var desktop = options.Headless ? null : DesktopSessionHost.TryOpen(runtime, options, dataFolder);
         if (!options.Headless && desktop is null)
             return WindowFailedExitCode;
-        ISessionHost host = desktop ?? (ISessionHost)new HeadlessSessionHost(runtime, realTime: options.Frames is null);
+        // A single level played by the bot is a scripted run too.
+        var scripted = options.Frames is not null || (options.Level is not null && options.Bot);
+        ISessionHost host = desktop ?? (ISessionHost)new HeadlessSessionHost(runtime, realTime: !scripted);
         Zestra.LaunchedGame game;
         try
         {
@@ -50,13 +52,22 @@ internal static class GameStartup
             return GameFailedExitCode;
         }
 
+        using var roundOver = CancellationTokenSource.CreateLinkedTokenSource(quit);
+        LevelRound? round = null;
+        if (options.Level is { } place)
+        {
+            options.Exec.Insert(0, $"LoadStage {place.Zone} {place.Level}");
+            round = LevelRound.Attach(runtime, place.Zone, place.Level, options.Bot ? roundOver : null);
+        }
         if (options.Bot)
-            Zestra.MarbleBot.Install(runtime);
+            Zestra.SightBot.Install(runtime, stopAfterRound: options.Level is not null);
         var stats = options.Stats ? RunStats.Attach(runtime) : null;
 
-        var session = new GameSession(runtime, host, options, new ExecRunner(runtime, output, errorSink), quit, () => game.IsBooted);
+        var session = new GameSession(runtime, host, options, new ExecRunner(runtime, output, errorSink), roundOver.Token, () => game.IsBooted);
         var execSucceeded = session.Run();
-        // The very last line, after everything the run and the quit wrote.
+        // The very last lines, after everything the run and the quit wrote.
+        if (round?.Report() is { } result)
+            output.WriteLine(result);
         if (stats is not null)
             output.WriteLine(stats.Report());
         return execSucceeded ? 0 : ExecFailedExitCode;

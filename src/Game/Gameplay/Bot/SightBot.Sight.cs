@@ -1,0 +1,182 @@
+using System.Numerics;
+using Marbles.Engine.Rendering;
+
+namespace Zestra;
+
+public sealed partial class SightBot
+{
+    private const int Columns = 17;
+    private const int Rows = 7;
+    private const float SightRange = 45f;
+
+    // What a colour on the screen means to the bot.
+    private static readonly Color KillRed = new(0.92f, 0.16f, 0.2f);
+    private static readonly Color HardSlate = new(0.32f, 0.36f, 0.48f);
+    private static readonly Color RailSalmon = new(1.0f, 0.5f, 0.4f);
+    private static readonly Color LooseSilver = new(0.62f, 0.66f, 0.74f);
+
+    private readonly List<MeshRenderer> _renderers = [];
+    private readonly List<Seen> _seen = [];
+    private readonly float[] _scores = new float[Columns];
+    private int _refresh;
+
+    private enum Look
+    {
+        Nothing,
+        Ground,
+        Wall,
+        Hazard,
+        Marble,
+    }
+
+    private readonly record struct Seen(Matrix4x4 WorldToLocal, Bounds Bounds, Look Look);
+
+    /// <summary>The player's own ball, as the player knows it on the screen.</summary>
+    private MeshRenderer? FindBall() => FindNamed("Player");
+
+    private MeshRenderer? FindNamed(string name)
+    {
+        if (--_refresh <= 0 || _renderers.Count == 0)
+        {
+            _renderers.Clear();
+            _runtime.SceneManager.FindObjectsOfType(_renderers);
+            _refresh = 20;
+        }
+        for (var i = 0; i < _renderers.Count; i++)
+        {
+            var r = _renderers[i];
+            if (!r.IsDestroyed && r.SceneObject.Name == name && r.SceneObject.ActiveInHierarchy)
+                return r;
+        }
+        return null;
+    }
+
+    /// <summary>The screen x to steer the ball toward: track ahead without holes or hazards, loose marbles preferred.</summary>
+    private float ChooseTarget(Camera camera, MeshRenderer ball, Vector3 b, float pixelsPerMetre)
+    {
+        Gather(camera, ball);
+        var columnStep = pixelsPerMetre * 0.55f;
+        for (var c = 0; c < Columns; c++)
+            _scores[c] = -0.04f * MathF.Abs(c - (Columns / 2));
+        for (var r = 0; r < Rows; r++)
+        {
+            // Rows from just ahead of the ball up the screen; nearer rows weigh more.
+            var y = b.Y + (pixelsPerMetre * (0.9f + (r * 1.1f)));
+            var weight = 1f / (1f + (0.35f * r));
+            for (var c = 0; c < Columns; c++)
+            {
+                var x = b.X + ((c - (Columns / 2)) * columnStep);
+                _scores[c] += weight * Value(See(camera, new Vector2(x, y)));
+            }
+        }
+        // The ball is about two columns wide: a column is only as good as its neighbours.
+        var best = Columns / 2;
+        var bestScore = float.MinValue;
+        for (var c = 1; c < Columns - 1; c++)
+        {
+            var s = MathF.Min(_scores[c], MathF.Min(_scores[c - 1], _scores[c + 1])) + (0.25f * _scores[c]);
+            if (s > bestScore)
+            {
+                bestScore = s;
+                best = c;
+            }
+        }
+        return b.X + ((best - (Columns / 2)) * columnStep);
+    }
+
+    private static float Value(Look look) => look switch
+    {
+        Look.Nothing => -12f,
+        Look.Hazard => -7f,
+        Look.Wall => -5f,
+        Look.Marble => 1.2f,
+        _ => 0f,
+    };
+
+    private void Gather(Camera camera, MeshRenderer ball)
+    {
+        _seen.Clear();
+        var eye = camera.Transform.Position;
+        for (var i = 0; i < _renderers.Count; i++)
+        {
+            var r = _renderers[i];
+            if (r.IsDestroyed || r == ball || !r.Visible || !r.SceneObject.ActiveInHierarchy || r.Mesh is null || r.SharedMaterial is not { } material || material.Transparent)
+                continue;
+            var position = r.Transform.Position;
+            if (Vector3.DistanceSquared(position, eye) > SightRange * SightRange * 4f)
+                continue;
+            var look = Classify(r.Mesh, material.Color);
+            if (look == Look.Nothing)
+                continue;
+            _seen.Add(new Seen(r.Transform.WorldToLocal, r.Mesh.Bounds, look));
+        }
+    }
+
+    private static Look Classify(Mesh mesh, Color color)
+    {
+        if (mesh.Name == "Sphere")
+            return Near(color, LooseSilver) ? Look.Marble : Look.Nothing;
+        if (Near(color, KillRed) || Near(color, HardSlate))
+            return Look.Hazard;
+        return Near(color, RailSalmon) ? Look.Wall : Look.Ground;
+    }
+
+    private static bool Near(Color a, Color b) =>
+        MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B) < 0.06f;
+
+    /// <summary>What is drawn at a screen point: the nearest thing its ray meets.</summary>
+    private Look See(Camera camera, Vector2 screen)
+    {
+        camera.ScreenPointToRay(screen, out var origin, out var direction);
+        var nearest = SightRange * 2f;
+        var look = Look.Nothing;
+        for (var i = 0; i < _seen.Count; i++)
+        {
+            var s = _seen[i];
+            var o = Vector3.Transform(origin, s.WorldToLocal);
+            var d = Vector3.TransformNormal(direction, s.WorldToLocal);
+            if (!Hit(o, d, s.Bounds, out var t))
+                continue;
+            // The local ray is the world ray mapped linearly, so t is the world distance along it.
+            if (t < nearest)
+            {
+                nearest = t;
+                look = s.Look;
+            }
+        }
+        return look;
+    }
+
+    /// <summary>Slab test of a ray against a local box; <paramref name="t"/> is the ray parameter at entry.</summary>
+    private static bool Hit(Vector3 o, Vector3 d, Bounds box, out float t)
+    {
+        var min = box.Center - box.Extents;
+        var max = box.Center + box.Extents;
+        var tMin = 0f;
+        var tMax = float.MaxValue;
+        t = 0f;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var oa = axis == 0 ? o.X : axis == 1 ? o.Y : o.Z;
+            var da = axis == 0 ? d.X : axis == 1 ? d.Y : d.Z;
+            var lo = axis == 0 ? min.X : axis == 1 ? min.Y : min.Z;
+            var hi = axis == 0 ? max.X : axis == 1 ? max.Y : max.Z;
+            if (MathF.Abs(da) < 1e-9f)
+            {
+                if (oa < lo || oa > hi)
+                    return false;
+                continue;
+            }
+            var t1 = (lo - oa) / da;
+            var t2 = (hi - oa) / da;
+            if (t1 > t2)
+                (t1, t2) = (t2, t1);
+            tMin = MathF.Max(tMin, t1);
+            tMax = MathF.Min(tMax, t2);
+            if (tMin > tMax)
+                return false;
+        }
+        t = tMin;
+        return true;
+    }
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Marbles.Engine;
+using Marbles.Engine.Input;
+using Marbles.Engine.Rendering;
+using Marbles.Engine.UI;
+
+namespace Zestra;
+
+/// <summary>
+/// The autoplayer that plays from the picture alone: it reads what is drawn where on the screen (the ball, the
+/// track, holes, hazards, loose marbles, the buttons) and moves the finger like a person, pressing play, dragging
+/// toward safe track and marbles, and pressing continue after a round unless told to stop there.
+/// </summary>
+public sealed partial class SightBot : IInputSource
+{
+    private const int MenuWaitFrames = 30;
+    private const int SettleFrames = 12;
+
+    private readonly EngineRuntime _runtime;
+    private readonly IInputSource? _inner;
+    private Vector2 _pointer;
+    private bool _held;
+    private int _menuFrames;
+    private int _settle;
+    private float _lastBallX = float.NaN;
+    private float _targetX = float.NaN;
+
+    public SightBot(EngineRuntime runtime, IInputSource? inner)
+    {
+        _runtime = runtime;
+        _inner = inner;
+    }
+
+    /// <summary>Stay on the result screen instead of pressing continue.</summary>
+    public bool StopAfterRound { get; set; }
+
+    /// <summary>Puts a bot in front of the runtime's current input source.</summary>
+    public static SightBot Install(EngineRuntime runtime, bool stopAfterRound = false)
+    {
+        var bot = new SightBot(runtime, runtime.InputSource) { StopAfterRound = stopAfterRound };
+        runtime.InputSource = bot;
+        return bot;
+    }
+
+    public void Poll(InputState input)
+    {
+        _inner?.Poll(input);
+        var scenes = _runtime.SceneManager;
+        var camera = _runtime.Rendering.MainCamera;
+        var play = scenes.FindObjectOfType<PlayGameButton>();
+        var next = scenes.FindObjectOfType<ContinueButton>();
+        var ball = camera is null ? null : FindBall();
+        if (next is not null && Visible(next.SceneObject))
+            Tap(StopAfterRound ? null : next.SceneObject.GetComponent<RectTransform>());
+        else if (play is not null && Visible(play.SceneObject) && ball is not null)
+            Tap(play.SceneObject.GetComponent<RectTransform>());
+        else if (camera is not null && ball is not null)
+            Steer(input, camera, ball);
+        else
+            Lift(input);
+        input.SetPointerPosition(_pointer);
+        input.SetPointerButton(_held);
+    }
+
+    private static bool Visible(Marbles.Engine.Scenes.SceneObject sceneObject) => sceneObject.ActiveInHierarchy;
+
+    /// <summary>Down on a button one frame, up the next, after it has been on screen a moment.</summary>
+    private void Tap(RectTransform? button)
+    {
+        _lastBallX = float.NaN;
+        _targetX = float.NaN;
+        if (_held)
+        {
+            _held = false;
+            _menuFrames = 0;
+            return;
+        }
+        if (button is null || ++_menuFrames < MenuWaitFrames)
+            return;
+        _pointer = button.ScreenBounds.Center;
+        _held = true;
+    }
+
+    private void Lift(InputState input)
+    {
+        _held = false;
+        _menuFrames = 0;
+        _pointer = new Vector2(input.ScreenWidth * 0.5f, input.ScreenHeight * 0.3f);
+        _lastBallX = float.NaN;
+    }
+
+    private void Steer(InputState input, Camera camera, MeshRenderer ball)
+    {
+        _menuFrames = 0;
+        var width = input.ScreenWidth;
+        var b = camera.WorldToScreenPoint(ball.Transform.Position);
+        if (b.Z <= 0f)
+            return;
+        if (!_held)
+        {
+            _pointer = new Vector2(width * 0.5f, input.ScreenHeight * 0.3f);
+            _held = true;
+            _settle = 0;
+            return;
+        }
+        if (_settle > 0)
+        {
+            // Still for a moment before lifting, so the lift is no flick.
+            if (--_settle == 0)
+                _held = false;
+            return;
+        }
+        var pixelsPerMetre = PixelsPerMetre(camera, ball.Transform.Position, b);
+        var target = ChooseTarget(camera, ball, b, pixelsPerMetre);
+        _targetX = float.IsNaN(_targetX) ? target : _targetX + (0.35f * (target - _targetX));
+        var velocity = float.IsNaN(_lastBallX) ? 0f : (b.X - _lastBallX) / pixelsPerMetre / MathF.Max(1e-3f, _runtime.Clock.DeltaTime);
+        _lastBallX = b.X;
+        var lateral = (_targetX - b.X) / pixelsPerMetre;
+        var wanted = Math.Clamp(1.8f * lateral, -4.5f, 4.5f);
+        var inches = Math.Clamp((0.03f * wanted) + (0.03f * (wanted - velocity)), -0.25f, 0.25f);
+        _pointer.X += inches * ScreenDpi.Of(input);
+        if (_pointer.X < width * 0.08f || _pointer.X > width * 0.92f)
+            _settle = SettleFrames;
+    }
+
+    /// <summary>How many pixels one metre across the view spans at the ball.</summary>
+    private static float PixelsPerMetre(Camera camera, Vector3 ball, Vector3 screenBall)
+    {
+        var right = camera.Transform.TransformDirection(Vector3.UnitX);
+        var side = camera.WorldToScreenPoint(ball + right);
+        return MathF.Max(1f, MathF.Abs(side.X - screenBall.X));
+    }
+}
