@@ -31,6 +31,8 @@ public sealed class ZoneListTests
     [InlineData(4, 4, 18)]
     [InlineData(7, 1, 28)]
     [InlineData(8, 0, 32)]
+    [InlineData(1, int.MaxValue, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
     public void CompletedLevelsCountEveryZoneOfEveryLoopBeforeThePlace(int zoneNumber, int levelNumber, int completed)
     {
         Assert.Equal(completed, Catalogue.CompletedLevelsBefore(zoneNumber, levelNumber));

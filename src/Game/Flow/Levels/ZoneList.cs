@@ -26,12 +26,14 @@ public sealed class ZoneList : ConfigAsset
     {
         var count = Validate();
         if (zoneNumber < count)
-            return SizeOf(0, zoneNumber) + levelNumber;
+            return (int)Math.Min((long)SizeOf(0, zoneNumber) + levelNumber, int.MaxValue);
         var k = zoneNumber - count;
         var loopLength = count - loopAgainFrom;
         var passes = k / loopLength;
         var offset = k % loopLength;
-        return SizeOf(0, count) + (passes * SizeOf(loopAgainFrom, count)) + SizeOf(loopAgainFrom, loopAgainFrom + offset) + levelNumber;
+        // Counted wide: a far-off place (a damaged save, a console jump) saturates instead of wrapping negative.
+        var total = SizeOf(0, count) + ((long)passes * SizeOf(loopAgainFrom, count)) + SizeOf(loopAgainFrom, loopAgainFrom + offset) + levelNumber;
+        return (int)Math.Min(total, int.MaxValue);
     }
 
     private int IndexFor(int zoneNumber)
