@@ -56,8 +56,8 @@ public sealed partial class Group<TEntity>
     public List<TEntity> GetEntities(List<TEntity> buffer)
     {
         buffer.Clear();
-        if (buffer.Capacity < _count)
-            buffer.Capacity = _count;
+        // Grows by doubling: a group that gains one member per step would otherwise reallocate every step.
+        buffer.EnsureCapacity(_count);
         for (var i = 0; i < _count; i++)
             buffer.Add(_entities[i]);
         return buffer;

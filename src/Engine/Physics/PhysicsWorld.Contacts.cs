@@ -8,7 +8,11 @@ public sealed partial class PhysicsWorld
 {
     private const uint SolvedOrIntact = ContactData.MaskContactAll | ContactData.MaskContactAll << 4;
 
-    private readonly Dictionary<long, ContactPair> _contactPairs = [];
+    // Room for a full cluster touching itself and the course, so that the tables do not grow while it forms.
+    private const int ExpectedContactPairs = 1024;
+    private const int ExpectedTriggerPairs = 512;
+
+    private readonly Dictionary<long, ContactPair> _contactPairs = new(ExpectedContactPairs);
     private readonly List<long> _keyBuffer = [];
 
     /// <summary>Compares the library's touching shape pairs with the last step's and queues begin, stay and end.</summary>

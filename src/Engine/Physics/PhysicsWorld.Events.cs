@@ -5,7 +5,7 @@ namespace Marbles.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly List<ContactEvent> _events = [];
+    private readonly List<ContactEvent> _events = new(ExpectedContactPairs);
     private readonly List<ContactEvent> _removalExits = [];
     private readonly List<Collision> _collisionPool = [];
     private readonly List<(SpringJoint Joint, float Force)> _breaks = [];

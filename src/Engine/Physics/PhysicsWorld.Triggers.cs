@@ -6,7 +6,7 @@ namespace Marbles.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly Dictionary<long, ContactPair> _triggerPairs = [];
+    private readonly Dictionary<long, ContactPair> _triggerPairs = new(ExpectedTriggerPairs);
     private readonly List<IDynamicTreeProxy> _proxyBuffer = [];
 
     /// <summary>Finds what each trigger overlaps after the step and queues begin, stay and end.</summary>

@@ -129,4 +129,24 @@ public class GroupTests
             entity.RemoveComponent(A);
         Assert.Equal(0, group.Count);
     }
+
+    [Fact]
+    public void ABufferCopiedFromAGroupGrowingByOneReallocatesOnlyNowAndThen()
+    {
+        var context = Create();
+        var group = context.GetGroup(AllOf(A));
+        var buffer = new List<TestEntity>();
+        var growths = 0;
+        for (var i = 0; i < 150; i++)
+        {
+            context.CreateEntity().SetFlag(A);
+            var capacity = buffer.Capacity;
+            group.GetEntities(buffer);
+            if (buffer.Capacity != capacity)
+                growths++;
+        }
+
+        Assert.Equal(150, buffer.Count);
+        Assert.InRange(growths, 1, 9);
+    }
 }
