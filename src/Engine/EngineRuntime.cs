@@ -1,5 +1,6 @@
 using Marbles.Engine.Audio;
 using Marbles.Engine.DevConsole;
+using Marbles.Engine.Diagnostics;
 using Marbles.Engine.Hosting;
 using Marbles.Engine.Input;
 using Marbles.Engine.Logging;
@@ -54,6 +55,9 @@ public sealed partial class EngineRuntime : IDisposable
 
     /// <summary>The developer console; services register their commands here.</summary>
     public DeveloperConsole Console { get; }
+
+    /// <summary>Extra lines for the developer stats; the game registers its entity counts here.</summary>
+    public StatsSources StatsSources { get; } = new();
 
     /// <summary>What is drawn: renderers, cameras, lights, effects and the look of the world.</summary>
     public RenderWorld Rendering { get; } = new();

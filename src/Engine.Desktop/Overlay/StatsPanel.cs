@@ -3,13 +3,14 @@ using ImGuiNET;
 
 namespace Marbles.Engine.Desktop.Overlay;
 
-/// <summary>Frames per second, frame and fixed-step times, object and draw counts.</summary>
+/// <summary>Frames per second, frame and fixed-step times, object and draw counts, and the lines of the runtime's stats sources.</summary>
 public sealed class StatsPanel : IOverlayPanel
 {
     private const int History = 120;
     private readonly float[] _frameMs = new float[History];
     private int _next;
     private readonly List<string> _text = [];
+    private readonly List<string> _sourceLines = [];
     private float _smoothedMs = 16.7f;
 
     public string Title => "Stats";
@@ -41,6 +42,7 @@ public sealed class StatsPanel : IOverlayPanel
         _text.Add($"particles {stats.Particles} in {runtime.Rendering.ParticleSystemCount} systems");
         for (var i = 0; i < Lines.Count; i++)
             _text.Add(Lines[i]());
+        runtime.StatsSources.AppendTo(_text);
         return _text;
     }
 
@@ -63,6 +65,10 @@ public sealed class StatsPanel : IOverlayPanel
             ImGui.Text($"sounds {runtime.Audio.SourceCount} sources{(runtime.Audio.Backend.IsAudible ? "" : " (silent)")}");
             for (var i = 0; i < Lines.Count; i++)
                 ImGui.TextUnformatted(Lines[i]());
+            _sourceLines.Clear();
+            runtime.StatsSources.AppendTo(_sourceLines);
+            for (var i = 0; i < _sourceLines.Count; i++)
+                ImGui.TextUnformatted(_sourceLines[i]);
         }
         ImGui.End();
         IsOpen = open;
