@@ -11,6 +11,9 @@ namespace Marbles;
 /// </summary>
 internal sealed class LevelRound
 {
+    /// <summary>Game seconds after which a round still going counts as lost (a ball stuck somewhere).</summary>
+    public const float RoundLimitSeconds = 180f;
+
     private readonly int _zone;
     private readonly int _level;
     private readonly CancellationTokenSource? _endRun;
@@ -45,9 +48,13 @@ internal sealed class LevelRound
         var state = meta.gameState.current;
         if (state == GameState.Gameplay && float.IsNaN(_startedAt))
             _startedAt = time;
-        if (state != GameState.GameOver || float.IsNaN(_startedAt))
+        if (float.IsNaN(_startedAt))
             return;
-        var result = meta.hasGameResult && meta.gameResult.value == GameResult.Success ? "Success" : "Failure";
+        var timedOut = state == GameState.Gameplay && time - _startedAt > RoundLimitSeconds;
+        if (state != GameState.GameOver && !timedOut)
+            return;
+        var won = !timedOut && meta.hasGameResult && meta.gameResult.value == GameResult.Success;
+        var result = won ? "Success" : "Failure";
         var score = meta.hasScore ? meta.score.value : 0;
         _report = string.Create(CultureInfo.InvariantCulture, $"level {_zone}:{_level} result {result} score {score} time {time - _startedAt:0.00}s");
         _endRun?.Cancel();

@@ -6,7 +6,7 @@ namespace Zestra;
 public sealed partial class SightBot
 {
     private const int Columns = 17;
-    private const int Rows = 7;
+    private const int Rows = 10;
     private const float SightRange = 45f;
 
     // What a colour on the screen means to the bot.
@@ -61,8 +61,8 @@ public sealed partial class SightBot
         for (var r = 0; r < Rows; r++)
         {
             // Rows from just ahead of the ball up the screen; nearer rows weigh more.
-            var y = b.Y + (pixelsPerMetre * (0.9f + (r * 1.1f)));
-            var weight = 1f / (1f + (0.35f * r));
+            var y = b.Y + (pixelsPerMetre * (0.9f + (r * 1.5f)));
+            var weight = 1f / (1f + (0.2f * r));
             for (var c = 0; c < Columns; c++)
             {
                 var x = b.X + ((c - (Columns / 2)) * columnStep);
