@@ -96,7 +96,7 @@ public sealed class Collector<TEntity>
         while (_count > 0)
         {
             var entity = _entities[--_count];
-            _entities[_count] = null!;
+            DenseArray.Clear(_entities, _count);
             entity.SetSlot(_slotId, 0);
             entity.Release(this);
         }

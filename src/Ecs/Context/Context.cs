@@ -9,7 +9,8 @@ public partial class Context<TEntity> : IContext, IEntityHost
     private readonly int _startCreationIndex;
     private readonly Func<TEntity> _entityFactory;
     private readonly bool _safeRetain;
-    private readonly Stack<TEntity> _reusableEntities = new();
+    private TEntity[] _reusableEntities = new TEntity[16];
+    private int _reusableCount;
     private readonly HashSet<TEntity> _retainedEntities = new(ReferenceEqualityComparer.Instance);
     private TEntity[] _entities = new TEntity[64];
     private int _count;
@@ -64,7 +65,7 @@ public partial class Context<TEntity> : IContext, IEntityHost
     public int Count => _count;
 
     /// <inheritdoc />
-    public int ReusableEntitiesCount => _reusableEntities.Count;
+    public int ReusableEntitiesCount => _reusableCount;
 
     /// <inheritdoc />
     public int RetainedEntitiesCount => _retainedEntities.Count;
@@ -75,14 +76,14 @@ public partial class Context<TEntity> : IContext, IEntityHost
     /// <summary>A fresh or recycled entity, retained by the context until destroyed.</summary>
     public TEntity CreateEntity()
     {
-        var entity = _reusableEntities.Count > 0 ? _reusableEntities.Pop() : _entityFactory();
+        var entity = _reusableCount > 0 ? PopReusable() : _entityFactory();
         entity.Initialize(this, _creationIndex++, TotalComponents, ComponentPools, ContextInfo, _safeRetain, _observed);
         if (_count == _entities.Length)
             Array.Resize(ref _entities, _entities.Length * 2);
         entity.ContextSlot = _count;
         DenseArray.Set(_entities, _count++, entity);
         _entitiesCache = null;
-        entity.Retain(this);
+        entity.RetainByContext();
         OnEntityCreated?.Invoke(this, entity);
         return entity;
     }
@@ -155,7 +156,7 @@ public partial class Context<TEntity> : IContext, IEntityHost
             moved.ContextSlot = slot;
         }
 
-        _entities[last] = null!;
+        DenseArray.Clear(_entities, last);
         _entitiesCache = null;
         OnEntityWillBeDestroyed?.Invoke(this, typed);
         typed.InternalDestroy();
@@ -163,14 +164,30 @@ public partial class Context<TEntity> : IContext, IEntityHost
         if (typed.RetainCount == 1)
         {
             // Only the context holds it: straight back to the reusable stack.
-            _reusableEntities.Push(typed);
-            typed.Release(this);
+            PushReusable(typed);
+            typed.ReleaseLastByContext();
         }
         else
         {
             _retainedEntities.Add(typed);
             typed.Release(this);
         }
+    }
+
+    // A stack of spare entities kept by hand: the framework's own array stores skip the covariance check.
+    private void PushReusable(TEntity entity)
+    {
+        if (_reusableCount == _reusableEntities.Length)
+            Array.Resize(ref _reusableEntities, _reusableEntities.Length * 2);
+        DenseArray.Set(_reusableEntities, _reusableCount++, entity);
+    }
+
+    private TEntity PopReusable()
+    {
+        var at = --_reusableCount;
+        var entity = _reusableEntities[at];
+        DenseArray.Clear(_reusableEntities, at);
+        return entity;
     }
 
     void IEntityHost.Released(Entity entity)
@@ -184,6 +201,6 @@ public partial class Context<TEntity> : IContext, IEntityHost
 
         // Reached only for entities that outlived their destruction in some holder.
         if (_retainedEntities.Count != 0 && _retainedEntities.Remove(typed))
-            _reusableEntities.Push(typed);
+            PushReusable(typed);
     }
 }

@@ -68,6 +68,33 @@ public partial class Entity
             _host.Released(this);
     }
 
+    /// <summary>The context's hold on a new entity: the same as <see cref="Retain"/> by the context, minus the owner search.</summary>
+    internal void RetainByContext()
+    {
+        if (_safeRetain)
+        {
+            if (_heldByContext)
+            {
+                throw new EntityRetainException("Entity " + this + " is already retained by " + _host + "!",
+                    "An owner retains an entity once and releases it once.");
+            }
+
+            _heldByContext = true;
+        }
+
+        RetainCount++;
+    }
+
+    /// <summary>
+    /// The context lets go of a destroyed entity that nobody else holds: the same as <see cref="Release"/> by the
+    /// context, without the call back (the context recycles the entity itself).
+    /// </summary>
+    internal void ReleaseLastByContext()
+    {
+        _heldByContext = false;
+        RetainCount = 0;
+    }
+
     /// <summary>True when <paramref name="owner"/> retains the entity (always false without safe counting).</summary>
     public bool IsRetainedBy(object owner) =>
         _safeRetain && (ReferenceEquals(owner, _host) ? _heldByContext : IndexOfOwner(owner) >= 0);

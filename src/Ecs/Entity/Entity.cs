@@ -37,18 +37,25 @@ public partial class Entity
     internal void Initialize(IEntityHost host, int creationIndex, int totalComponents, ComponentPool[] componentPools,
         ContextInfo contextInfo, bool safeRetain, bool[] observed)
     {
-        _host = host;
-        _observed = observed;
+        // A recycled entity mostly returns to the same context: reference stores that change nothing are skipped,
+        // since each one pays a write barrier.
+        if (!ReferenceEquals(_host, host))
+            _host = host;
+        if (!ReferenceEquals(_observed, observed))
+            _observed = observed;
         CreationIndex = creationIndex;
         if (_components.Length != totalComponents)
         {
             _components = new ComponentSlot[totalComponents];
             _heldRest = new ulong[Math.Max(0, (totalComponents - 1) / 64)];
         }
-        _componentPools = componentPools;
-        _contextInfo = contextInfo;
+        if (!ReferenceEquals(_componentPools, componentPools))
+            _componentPools = componentPools;
+        if (!ReferenceEquals(_contextInfo, contextInfo))
+            _contextInfo = contextInfo;
         _safeRetain = safeRetain;
-        _toStringCache = null;
+        if (_toStringCache is not null)
+            _toStringCache = null;
         IsEnabled = true;
     }
 

@@ -15,4 +15,14 @@ internal static class DenseArray
             throw new IndexOutOfRangeException();
         Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(array), index) = value;
     }
+
+    /// <summary>Empties a slot; storing null needs neither the covariance check nor a write barrier.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void Clear<T>(T[] array, int index)
+        where T : class
+    {
+        if ((uint)index >= (uint)array.Length)
+            throw new IndexOutOfRangeException();
+        Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(array), index) = null!;
+    }
 }

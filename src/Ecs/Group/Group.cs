@@ -138,7 +138,7 @@ public sealed partial class Group<TEntity>
             moved.SetSlot(_slotId, at + 1);
         }
 
-        _entities[last] = null!;
+        DenseArray.Clear(_entities, last);
         entity.SetSlot(_slotId, 0);
         Changed();
     }
