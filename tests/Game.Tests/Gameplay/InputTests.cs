@@ -28,15 +28,27 @@ public sealed class InputTests
         input.MovePointer(new Vector2(120f, 300f));
         game.Host.Step(0.001f);
         Assert.True(game.Contexts.input.isHold);
-        var before = drags.Count;
+        // The joystick adds a resting (0, 0) sample every frame; only the finger's samples are counted here.
+        var before = CountMoving(drags);
         input.MovePointer(new Vector2(180f, 300f));
         game.Host.Step(0.001f);
 
-        Assert.Equal(before + 1, drags.Count);
+        Assert.Equal(before + 1, CountMoving(drags));
         Assert.Contains(drags.GetEntities(), d => d.drag.value == new Vector2(0.5f, 0f));
         input.ReleasePointer();
         game.Host.Step();
         Assert.False(game.Contexts.input.isHold);
+    }
+
+    private static int CountMoving(Marbles.Ecs.Group<InputEntity> drags)
+    {
+        var count = 0;
+        foreach (var drag in drags)
+        {
+            if (drag.drag.value != Vector2.Zero)
+                count++;
+        }
+        return count;
     }
 
     [Fact]
