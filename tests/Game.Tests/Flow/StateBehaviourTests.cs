@@ -23,6 +23,31 @@ public sealed class StateBehaviourTests
         Assert.Single(game.AnalyticsLines);
     }
 
+    [Fact]
+    public void ThePlayButtonWaitsWhileTheNextLevelIsBeingLoaded()
+    {
+        using var game = new GameHarness().Boot();
+        game.StepUntil(() => game.Contexts.game.isPlayer, "the course loaded");
+        var meta = game.Contexts.meta;
+        Tap(game);
+        game.GameState.SetState(GameState.GameOver);
+        game.GameState.SetGameResult(GameResult.Failure);
+        game.Host.Step();
+        game.Contexts.input.isLoadLevelRequest = true;
+        game.Host.Step(3);
+        Assert.True(meta.hasLevelLoading);
+        Assert.True(game.Runtime.SceneManager.FindObjectOfType<PlayGameButton>()!.SceneObject.ActiveInHierarchy);
+
+        Tap(game);
+        Assert.Equal(GameState.MainMenu, game.GameState.CurrentState);
+
+        game.StepUntil(() => !meta.hasLevelLoading && game.Contexts.game.isPlayer, "the level was loaded again");
+        Tap(game);
+        Assert.Equal(GameState.Gameplay, game.GameState.CurrentState);
+        Assert.DoesNotContain(game.Lines.Lines, l => l.Level == Marbles.Engine.Logging.LogLevel.Error);
+        Assert.Equal(3, game.AnalyticsLines.Length);
+    }
+
     [Theory]
     [InlineData(GameState.MainMenu, GameState.MainMenu)]
     [InlineData(GameState.Gameplay, GameState.MainMenu)]

@@ -5,17 +5,26 @@ using Marbles.Engine.UI;
 
 namespace Zestra;
 
-/// <summary>Starts a round as soon as the pointer goes down on it (not on release).</summary>
+/// <summary>Starts a round as soon as the pointer goes down on it (not on release), once the level is in place.</summary>
 [ContentType]
 public sealed class PlayGameButton : Behaviour, IPointerDownHandler
 {
     private GameStateService? _gameStateService;
+    private Contexts? _contexts;
 
     [Inject]
-    public void Init(GameStateService gameStateService) => _gameStateService = gameStateService;
+    public void Init(GameStateService gameStateService, Contexts contexts)
+    {
+        _gameStateService = gameStateService;
+        _contexts = contexts;
+    }
 
     public void OnPointerDown(PointerEventData eventData)
     {
+        // The menu shows while the finished level waits to be swapped out; a round started then would run on the
+        // old level and be reported as a start of it.
+        if (_contexts is { meta.hasLevelLoading: true })
+            return;
         if (_gameStateService is { } service && service.CurrentState != GameState.Gameplay)
             service.SetState(GameState.Gameplay);
     }
