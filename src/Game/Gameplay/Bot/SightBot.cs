@@ -34,6 +34,9 @@ public sealed partial class SightBot : IInputSource
     /// <summary>Stay on the result screen instead of pressing continue.</summary>
     public bool StopAfterRound { get; set; }
 
+    /// <summary>False keeps the finger down without ever dragging: the ball runs straight ahead.</summary>
+    public bool Steers { get; set; } = true;
+
     /// <summary>Puts a bot in front of the runtime's current input source.</summary>
     public static SightBot Install(EngineRuntime runtime, bool stopAfterRound = false)
     {
@@ -103,6 +106,8 @@ public sealed partial class SightBot : IInputSource
             _settle = 0;
             return;
         }
+        if (!Steers)
+            return;
         if (_settle > 0)
         {
             // Still for a moment before lifting, so the lift is no flick.

@@ -1,0 +1,50 @@
+using Marbles.Game.Tests.Fixtures;
+using Zestra;
+
+namespace Marbles.Game.Tests.Gameplay.Bot;
+
+/// <summary>Every course played through by the autoplayer that sees only the screen, headless.</summary>
+[Collection(GameCollection.Name)]
+public sealed class CourseBotTests
+{
+    private const int RoundFrameLimit = 60 * 90;
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(0, 1)]
+    [InlineData(0, 2)]
+    [InlineData(0, 3)]
+    [InlineData(1, 0)]
+    [InlineData(1, 1)]
+    [InlineData(1, 3)]
+    [InlineData(2, 0)]
+    [InlineData(2, 1)]
+    [InlineData(2, 2)]
+    [InlineData(2, 3)]
+    public void TheBotWinsTheLevel(int zone, int level) =>
+        Assert.Equal(GameResult.Success, Play(zone, level, steers: true));
+
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    public void ABotThatOnlyHoldsStraightAheadLosesTheLaterLevelsOfEachZone(int zone, int level) =>
+        Assert.Equal(GameResult.Failure, Play(zone, level, steers: false));
+
+    private static GameResult Play(int zone, int level, bool steers)
+    {
+        using var game = new GameHarness().Boot();
+        var bot = SightBot.Install(game.Runtime, stopAfterRound: true);
+        bot.Steers = steers;
+        var meta = game.Contexts.meta;
+        if (zone != 0 || level != 0)
+        {
+            game.Exec($"LoadStage {zone} {level}");
+            game.StepUntil(() => meta.currentZone.number == zone && meta.currentLevel.number == level && game.Contexts.game.isPlayer, "the level loaded");
+        }
+        game.StepUntil(() => meta.gameState.current == GameState.Gameplay, "the bot pressed play");
+        // A ball held up under the track by its marbles never finishes: the frame limit counts as a loss.
+        game.Host.StepUntil(() => meta.gameState.current == GameState.GameOver, RoundFrameLimit);
+        return meta.gameState.current == GameState.GameOver ? meta.gameResult.value : GameResult.Failure;
+    }
+}
