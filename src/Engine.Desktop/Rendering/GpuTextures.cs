@@ -1,8 +1,8 @@
 using Marbles.Engine.Logging;
 using Marbles.Engine.Rendering;
 using Raylib_cs;
-using TextureFilter = Raylib_cs.TextureFilter;
 using RlTexture = Raylib_cs.Texture2D;
+using TextureFilter = Raylib_cs.TextureFilter;
 
 namespace Marbles.Engine.Desktop.Rendering;
 

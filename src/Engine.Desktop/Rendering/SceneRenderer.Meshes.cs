@@ -1,8 +1,8 @@
 using System.Numerics;
 using Marbles.Engine.Rendering;
 using Raylib_cs;
-using Texture2D = Raylib_cs.Texture2D;
 using EngineCamera = Marbles.Engine.Rendering.Camera;
+using Texture2D = Raylib_cs.Texture2D;
 
 namespace Marbles.Engine.Desktop.Rendering;
 

@@ -2,11 +2,11 @@ using System.Numerics;
 using Marbles.Engine.Logging;
 using Marbles.Engine.Rendering;
 using Raylib_cs;
-using Texture2D = Raylib_cs.Texture2D;
 using EngineCamera = Marbles.Engine.Rendering.Camera;
 using EngineColor = Marbles.Engine.Rendering.Color;
 using EngineMaterial = Marbles.Engine.Rendering.Material;
 using EngineMesh = Marbles.Engine.Rendering.Mesh;
+using Texture2D = Raylib_cs.Texture2D;
 
 namespace Marbles.Engine.Desktop.Rendering;
 

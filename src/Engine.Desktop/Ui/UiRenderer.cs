@@ -4,9 +4,9 @@ using Marbles.Engine.Rendering;
 using Marbles.Engine.UI;
 using Raylib_cs;
 using EngineColor = Marbles.Engine.Rendering.Color;
+using Image = Marbles.Engine.UI.Image;
 using RlColor = Raylib_cs.Color;
 using RlTexture = Raylib_cs.Texture2D;
-using Image = Marbles.Engine.UI.Image;
 
 namespace Marbles.Engine.Desktop.Ui;
 

@@ -2,10 +2,10 @@ using Marbles.Engine.Logging;
 using Marbles.Engine.Rendering;
 using Marbles.Engine.UI;
 using Raylib_cs;
-using RlTexture = Raylib_cs.Texture2D;
-using Image = Raylib_cs.Image;
-using TextureFilter = Raylib_cs.TextureFilter;
 using EngineTexture2D = Marbles.Engine.Rendering.Texture2D;
+using Image = Raylib_cs.Image;
+using RlTexture = Raylib_cs.Texture2D;
+using TextureFilter = Raylib_cs.TextureFilter;
 
 namespace Marbles.Engine.Desktop.Ui;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Marbles.Engine.Scenes;
 using Marbles.Engine.Rendering;
+using Marbles.Engine.Scenes;
 
 namespace Marbles.Engine.UI;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Marbles.Engine.Content;
 using Marbles.Engine;
+using Marbles.Engine.Content;
 using Marbles.Engine.Physics;
 using Marbles.Engine.Scenes;
 
