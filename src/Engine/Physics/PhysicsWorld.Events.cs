@@ -57,6 +57,8 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _breaks.Count; i++)
             DeliverJointBreak(_breaks[i].Joint, _breaks[i].Force);
         _breaks.Clear();
+        // The library finds pairs in an order that changes from launch to launch; a fixed order keeps runs repeatable.
+        _events.Sort(ContactEventOrder.Instance);
         for (var i = 0; i < _events.Count; i++)
             Deliver(_events[i]);
         _events.Clear();

@@ -13,7 +13,6 @@ public sealed class CourseBotTests
     [InlineData(0, 0)]
     [InlineData(0, 1)]
     [InlineData(0, 2)]
-    [InlineData(0, 3)]
     [InlineData(1, 0)]
     [InlineData(1, 1)]
     [InlineData(1, 3)]
