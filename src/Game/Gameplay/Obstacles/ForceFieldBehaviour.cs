@@ -29,8 +29,19 @@ public sealed class ForceFieldBehaviour : Behaviour
     {
         if (_contexts is null || !other.SceneObject.CompareTag(ObstacleTags.Player))
             return;
-        other.SceneObject.GetComponentInParent<RigidBody>()?.AddForce(forceVector, ForceMode.Impulse);
+        var ball = other.SceneObject.GetComponentInParent<RigidBody>();
+        if (ball is null)
+            return;
+        ball.AddForce(forceVector, ForceMode.Impulse);
         var game = _contexts.game;
+        // The cluster flies with the ball: left behind, its marbles would hold the ball back on their springs.
+        var change = forceVector / MathF.Max(1e-3f, ball.Mass);
+        var cluster = game.GetGroup(GameMatcher.AllOf(GameMatcher.Active, GameMatcher.Marble));
+        foreach (var marble in cluster)
+        {
+            if (!marble.isPlayer && marble.hasRigidBody)
+                marble.rigidBody.value.AddForce(change, ForceMode.VelocityChange);
+        }
         game.ReplaceFlying(Runtime.Clock.Time + flyTime);
         game.isFlyingFinal = finalRamp;
     }

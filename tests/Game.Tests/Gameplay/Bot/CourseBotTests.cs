@@ -15,8 +15,10 @@ public sealed class CourseBotTests
     [InlineData(0, 2)]
     [InlineData(1, 0)]
     [InlineData(1, 1)]
+    [InlineData(1, 2)]
     [InlineData(1, 3)]
     [InlineData(2, 0)]
+    [InlineData(2, 1)]
     [InlineData(2, 2)]
     [InlineData(2, 3)]
     public void TheBotWinsTheLevel(int zone, int level) =>
