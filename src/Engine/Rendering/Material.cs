@@ -25,12 +25,11 @@ public sealed class Material
     public const string EmissionColorProperty = "_EmissionColor";
     public const string GlossinessProperty = "_Glossiness";
 
-    private readonly List<string> _colorNames = [];
-    private readonly List<Color> _colorValues = [];
-    private readonly List<string> _floatNames = [];
-    private readonly List<float> _floatValues = [];
-    private readonly List<string> _textureNames = [];
-    private readonly List<TextureSlot> _textureValues = [];
+    private static readonly TextureSlot EmptySlot = new(null, Vector2.Zero, Vector2.One);
+
+    private readonly MaterialPropertyTable<Color> _colors = new();
+    private readonly MaterialPropertyTable<float> _floats = new();
+    private readonly MaterialPropertyTable<TextureSlot> _textures = new();
 
     public Material(string name = "Material")
     {
@@ -45,12 +44,9 @@ public sealed class Material
         Shading = source.Shading;
         Transparent = source.Transparent;
         DoubleSided = source.DoubleSided;
-        _colorNames.AddRange(source._colorNames);
-        _colorValues.AddRange(source._colorValues);
-        _floatNames.AddRange(source._floatNames);
-        _floatValues.AddRange(source._floatValues);
-        _textureNames.AddRange(source._textureNames);
-        _textureValues.AddRange(source._textureValues);
+        _colors.CopyFrom(source._colors);
+        _floats.CopyFrom(source._floats);
+        _textures.CopyFrom(source._textures);
     }
 
     public string Name { get; set; }
@@ -91,104 +87,66 @@ public sealed class Material
         set => SetTextureScale(MainTextureProperty, value);
     }
 
-    public bool HasColor(string name) => _colorNames.IndexOf(name) >= 0;
+    public bool HasColor(string name) => _colors.IndexOf(name) >= 0;
 
-    public bool HasFloat(string name) => _floatNames.IndexOf(name) >= 0;
+    public bool HasFloat(string name) => _floats.IndexOf(name) >= 0;
 
-    public bool HasTexture(string name) => _textureNames.IndexOf(name) >= 0;
+    public bool HasTexture(string name) => _textures.IndexOf(name) >= 0;
 
     /// <summary>True when the material has a property of any kind by that name.</summary>
     public bool HasProperty(string name) => HasColor(name) || HasFloat(name) || HasTexture(name);
 
     /// <summary>The colour by that name, or <paramref name="fallback"/> (clear by default) when it was never set.</summary>
-    public Color GetColor(string name, Color fallback = default)
-    {
-        var i = _colorNames.IndexOf(name);
-        return i < 0 ? fallback : _colorValues[i];
-    }
+    public Color GetColor(string name, Color fallback = default) => _colors.Get(name, fallback);
 
     public void SetColor(string name, Color value)
     {
-        var i = _colorNames.IndexOf(name);
-        if (i < 0)
-        {
-            _colorNames.Add(name);
-            _colorValues.Add(value);
-        }
-        else
-        {
-            _colorValues[i] = value;
-        }
+        _colors.Set(name, value);
         Version++;
     }
 
     /// <summary>The float by that name, or <paramref name="fallback"/> when it was never set.</summary>
-    public float GetFloat(string name, float fallback = 0f)
-    {
-        var i = _floatNames.IndexOf(name);
-        return i < 0 ? fallback : _floatValues[i];
-    }
+    public float GetFloat(string name, float fallback = 0f) => _floats.Get(name, fallback);
 
     public void SetFloat(string name, float value)
     {
-        var i = _floatNames.IndexOf(name);
-        if (i < 0)
-        {
-            _floatNames.Add(name);
-            _floatValues.Add(value);
-        }
-        else
-        {
-            _floatValues[i] = value;
-        }
+        _floats.Set(name, value);
         Version++;
     }
 
-    public Texture? GetTexture(string name)
-    {
-        var i = _textureNames.IndexOf(name);
-        return i < 0 ? null : _textureValues[i].Texture;
-    }
+    public Texture? GetTexture(string name) => _textures.Get(name, EmptySlot).Texture;
 
     public void SetTexture(string name, Texture? texture)
     {
         var i = SlotIndex(name);
-        _textureValues[i] = _textureValues[i] with { Texture = texture };
+        _textures[i] = _textures[i] with { Texture = texture };
     }
 
-    public Vector2 GetTextureOffset(string name)
-    {
-        var i = _textureNames.IndexOf(name);
-        return i < 0 ? Vector2.Zero : _textureValues[i].Offset;
-    }
+    public Vector2 GetTextureOffset(string name) => _textures.Get(name, EmptySlot).Offset;
 
     public void SetTextureOffset(string name, Vector2 offset)
     {
         var i = SlotIndex(name);
-        _textureValues[i] = _textureValues[i] with { Offset = offset };
+        _textures[i] = _textures[i] with { Offset = offset };
     }
 
-    public Vector2 GetTextureScale(string name)
-    {
-        var i = _textureNames.IndexOf(name);
-        return i < 0 ? Vector2.One : _textureValues[i].Scale;
-    }
+    public Vector2 GetTextureScale(string name) => _textures.Get(name, EmptySlot).Scale;
 
     public void SetTextureScale(string name, Vector2 scale)
     {
         var i = SlotIndex(name);
-        _textureValues[i] = _textureValues[i] with { Scale = scale };
+        _textures[i] = _textures[i] with { Scale = scale };
     }
 
     /// <summary>Copies every property of <paramref name="other"/> into this material.</summary>
     public void CopyPropertiesFrom(Material other)
     {
-        for (var i = 0; i < other._colorNames.Count; i++)
-            SetColor(other._colorNames[i], other._colorValues[i]);
-        for (var i = 0; i < other._floatNames.Count; i++)
-            SetFloat(other._floatNames[i], other._floatValues[i]);
-        for (var i = 0; i < other._textureNames.Count; i++)
-            _textureValues[SlotIndex(other._textureNames[i])] = other._textureValues[i];
+        for (var i = 0; i < other._colors.Count; i++)
+            SetColor(other._colors.NameAt(i), other._colors[i]);
+        for (var i = 0; i < other._floats.Count; i++)
+            SetFloat(other._floats.NameAt(i), other._floats[i]);
+        for (var i = 0; i < other._textures.Count; i++)
+            _textures[SlotIndex(other._textures.NameAt(i))] = other._textures[i];
     }
 
     public override string ToString() => Name;
@@ -197,12 +155,7 @@ public sealed class Material
     private int SlotIndex(string name)
     {
         Version++;
-        var i = _textureNames.IndexOf(name);
-        if (i >= 0)
-            return i;
-        _textureNames.Add(name);
-        _textureValues.Add(new TextureSlot(null, Vector2.Zero, Vector2.One));
-        return _textureNames.Count - 1;
+        return _textures.GetOrAdd(name, EmptySlot);
     }
 
     private readonly record struct TextureSlot(Texture? Texture, Vector2 Offset, Vector2 Scale);
