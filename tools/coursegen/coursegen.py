@@ -237,7 +237,7 @@ def squeezers():
     return {"name": "Squeeze", "children": [
         {"name": "Back", "layer": 12, "position": [0, 1.0, -3.2], "scale": [5, 2, 0.4],
          "components": [box, body, {"type": "FrontShapeColliderBehaviour", "player": "Player", "speed": 3, "back": True, "maxDisplacement": 1.2}]},
-        {"name": "Top", "layer": 12, "position": [0, 2.6, 0], "scale": [5, 0.3, 5],
+        {"name": "Top", "layer": 12, "position": [0, 3.3, 0], "scale": [5, 0.3, 5],
          "components": [box, body, {"type": "TestShapeColliderBehaviour", "player": "Player", "speed": 4, "maxDisplacement": 1.2, "maxAngle": 12},
                         {"type": "SceneObjectEntity", "componentProcessors": ["AddShapeShifterUpComponent", "AddShapeShiftOffsetComponent"]}]},
     ]}

@@ -13,6 +13,7 @@ public sealed class MarblesSystem : InjectableFeature
         Add(new AddMarbleInRangeSystem(contexts));
         Add(new RemoveMarbleFromRangeSystem(contexts));
         Add(new MagnetMarblesSystem(contexts));
+        Add(new MagnetSlackSystem(contexts));
         Add(new ActiveSpeedSystem(contexts));
         Add(new ActiveDragForceSystem(contexts));
         Add(new SwipeForceMarbleSystem(contexts));

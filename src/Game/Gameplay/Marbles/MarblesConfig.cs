@@ -12,6 +12,10 @@ public sealed class MarblesConfig : ConfigAsset
     public float playerDragForce;
     public Vector3 playerVelocityDamp;
     public float magnetForce;
+
+    /// <summary>Slack of the magnet spring in metres: closer than this to the ball a marble rolls free.</summary>
+    public float magnetSlack;
+
     public float activeSpeedForce;
     public float activeDragForce;
     public float playerDragForwardForce;
