@@ -76,7 +76,7 @@ class Course:
             self.add("Floor", length / 2, tc, -0.5, scale=[w, 1, length])
         if walls:
             for side in (-1, 1):
-                self.add("Wall", length / 2, side * (width / 2 + 0.15), 0.3, scale=[0.3, 0.6, length])
+                self.add("Wall", length / 2, side * (width / 2 + 0.15), 0.5, scale=[0.3, 1.0, length])
         if lanes:
             self.count("holes in the track")
         if not walls:
@@ -116,7 +116,7 @@ class Course:
         self.add("Ramp", length / 2 + s_off, 0, cy, scale=[width, 1, slope + 0.3], rot=[-angle, 0, 0])
         if self.walls:
             for side in (-1, 1):
-                self.add("Wall", length / 2, side * (width / 2 + 0.15), rise / 2 + 0.3, scale=[0.3, 0.6, slope], rot=[-angle, 0, 0])
+                self.add("Wall", length / 2, side * (width / 2 + 0.15), rise / 2 + 0.5, scale=[0.3, 1.0, slope], rot=[-angle, 0, 0])
         self.count("ramps")
         self.advance(length)
         self.y += rise
@@ -268,12 +268,13 @@ def l01():
 
 @level("Level_0_2")
 def l02():
-    c = Course("Level_0_2", "Level 0:2: hard blocks shake marbles loose; a cage opens for the cluster.")
+    c = Course("Level_0_2", "Level 0:2: hard blocks shake marbles loose; a cage opens for the cluster; the track splits around a hole before the goal.")
     c.straight(30, items=[lambda c: c.rows(8, 0, 8, 2), lambda c: c.hard(20, -2.2), lambda c: c.hard(20, 2.2), lambda c: c.cage(27, 0)])
     c.turn("L")
     c.straight(30, items=[lambda c: c.rows(6, 0, 8, 2), lambda c: c.hard(15, 0, 3.0), lambda c: c.rows(22, 0, 8, 2)])
     c.turn("F")
-    c.straight(34, items=[lambda c: c.hard(8, -2.5), lambda c: c.hard(14, 2.5), lambda c: c.hard(20, -1.5), lambda c: c.rows(26, 0, 8, 2)])
+    c.straight(24, items=[lambda c: c.hard(8, -2.5), lambda c: c.hard(14, 2.5), lambda c: c.hard(20, -1.5)])
+    c.straight(12, lanes=[(-2.75, 2.5), (2.75, 2.5)], items=[lambda c: c.rows(4, -2.75, 3, 2), lambda c: c.rows(8, 2.75, 3, 2)])
     c.goal()
     return c.write()
 
@@ -386,7 +387,7 @@ def l22():
     c.straight(24, items=[lambda c: c.spinner(8, 0), lambda c: c.cage(16, 2.0), lambda c: c.cage(16, -2.0)])
     c.turn("F")
     c.bridge()
-    c.straight(22, lanes=[(-2.5, 3.0), (2.5, 3.0)], items=[lambda c: c.rows(6, 2.5, 3, 3), lambda c: c.rows(14, -2.5, 3, 3)])
+    c.straight(22, lanes=[(-2.75, 2.5), (2.75, 2.5)], items=[lambda c: c.rows(6, 2.75, 3, 3), lambda c: c.rows(14, -2.75, 3, 3)])
     c.straight(16, items=[lambda c: c.mover(8, 2.0, -4.0, 1.0), lambda c: c.hard(12, -2.5)])
     c.goal()
     return c.write()

@@ -13,6 +13,7 @@ public sealed class CourseBotTests
     [InlineData(0, 0)]
     [InlineData(0, 1)]
     [InlineData(0, 2)]
+    [InlineData(0, 3)]
     [InlineData(1, 0)]
     [InlineData(1, 1)]
     [InlineData(1, 2)]
@@ -25,9 +26,12 @@ public sealed class CourseBotTests
         Assert.Equal(GameResult.Success, Play(zone, level, steers: true));
 
     [Theory]
+    [InlineData(0, 2)]
     [InlineData(0, 3)]
-    [InlineData(1, 1)]
+    [InlineData(1, 2)]
+    [InlineData(1, 3)]
     [InlineData(2, 2)]
+    [InlineData(2, 3)]
     public void ABotThatOnlyHoldsStraightAheadLosesTheLaterLevelsOfEachZone(int zone, int level) =>
         Assert.Equal(GameResult.Failure, Play(zone, level, steers: false));
 
