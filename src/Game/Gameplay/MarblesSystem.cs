@@ -19,6 +19,7 @@ public sealed class MarblesSystem : InjectableFeature
         Add(new SwipeForceMarbleSystem(contexts));
         Add(new BreakJointSystem(contexts));
         Add(new DestroyMarblesSystem(contexts));
+        Add(new LetGoOfHangingPlayerSystem(contexts));
         Add(new AddSpeedOnShapeShiftSystem(contexts));
         // Damping last among the forces, so the cap holds whatever was added this step.
         Add(new VelocityDampSystem(contexts));

@@ -15,6 +15,8 @@ public sealed partial class SightBot : IInputSource
 {
     private const int MenuWaitFrames = 30;
     private const int SettleFrames = 12;
+    private const float ReferenceFrameRate = 60f;
+    private const float TargetFollow = 0.35f;
 
     private readonly EngineRuntime _runtime;
     private readonly IInputSource? _inner;
@@ -71,6 +73,8 @@ public sealed partial class SightBot : IInputSource
     private void Tap(RectTransform? button)
     {
         _lastBallX = float.NaN;
+        _checkpointTime = float.NaN;
+        _flickFrames = 0;
         _targetX = float.NaN;
         if (_held)
         {
@@ -90,6 +94,8 @@ public sealed partial class SightBot : IInputSource
         _menuFrames = 0;
         _pointer = new Vector2(input.ScreenWidth * 0.5f, input.ScreenHeight * 0.3f);
         _lastBallX = float.NaN;
+        _checkpointTime = float.NaN;
+        _flickFrames = 0;
     }
 
     private void Steer(InputState input, Camera camera, MeshRenderer ball)
@@ -116,13 +122,19 @@ public sealed partial class SightBot : IInputSource
             return;
         }
         var pixelsPerMetre = PixelsPerMetre(camera, ball.Transform.Position, b);
-        var target = ChooseTarget(camera, ball, b, pixelsPerMetre);
-        _targetX = float.IsNaN(_targetX) ? target : _targetX + (0.35f * (target - _targetX));
-        var velocity = float.IsNaN(_lastBallX) ? 0f : (b.X - _lastBallX) / pixelsPerMetre / MathF.Max(1e-3f, _runtime.Clock.DeltaTime);
+        if (Flicking(input, pixelsPerMetre) || NoticeStuck(ball.Transform.Position))
+            return;
+        var target = ChooseTarget(camera, ball, b, pixelsPerMetre) + (_sideBias * pixelsPerMetre);
+        // The hand moves at the same pace whatever the frame rate: its habits are tuned for 60 frames a second.
+        var dt = MathF.Max(1e-3f, _runtime.Clock.UnscaledDeltaTime);
+        var frames = Math.Clamp(dt * ReferenceFrameRate, 0f, 4f);
+        var follow = frames == 1f ? TargetFollow : 1f - MathF.Pow(1f - TargetFollow, frames);
+        _targetX = float.IsNaN(_targetX) ? target : _targetX + (follow * (target - _targetX));
+        var velocity = float.IsNaN(_lastBallX) ? 0f : (b.X - _lastBallX) / pixelsPerMetre / dt;
         _lastBallX = b.X;
         var lateral = (_targetX - b.X) / pixelsPerMetre;
         var wanted = Math.Clamp(1.8f * lateral, -4.5f, 4.5f);
-        var inches = Math.Clamp((0.03f * wanted) + (0.03f * (wanted - velocity)), -0.25f, 0.25f);
+        var inches = Math.Clamp((0.03f * wanted) + (0.03f * (wanted - velocity)), -0.25f, 0.25f) * frames;
         _pointer.X += inches * ScreenDpi.Of(input);
         if (_pointer.X < width * 0.08f || _pointer.X > width * 0.92f)
             _settle = SettleFrames;

@@ -30,6 +30,12 @@ public sealed class MarblesConfig : ConfigAsset
     public float finishAngularDrag;
     public float finishMass;
     public float hitTime = 1f;
+    /// <summary>Metres below its jointed marbles at which the ball counts as hanging; 0 never lets go.</summary>
+    public float hangDepth;
+
+    /// <summary>Seconds a ball may hang before its marbles let go of it.</summary>
+    public float hangTime = 1f;
+
     public float killHeight = -10f;
     public float swipeFlyTime;
     public float shapeShiftColliderMaxHeight;
