@@ -9,6 +9,9 @@ public sealed partial class SightBot
     private const int Rows = 10;
     private const float SightRange = 45f;
 
+    // How much the wider neighbourhood of a column counts: it keeps the ball off the edges of a lane.
+    private const float EdgeMargin = 0.15f;
+
     // What a colour on the screen means to the bot.
     private static readonly Color KillRed = new(0.92f, 0.16f, 0.2f);
     private static readonly Color HardSlate = new(0.32f, 0.36f, 0.48f);
@@ -74,7 +77,7 @@ public sealed partial class SightBot
         var bestScore = float.MinValue;
         for (var c = 1; c < Columns - 1; c++)
         {
-            var s = MathF.Min(_scores[c], MathF.Min(_scores[c - 1], _scores[c + 1])) + (0.25f * _scores[c]);
+            var s = MathF.Min(_scores[c], MathF.Min(_scores[c - 1], _scores[c + 1])) + (0.25f * _scores[c]) + (EdgeMargin * (Outer(c - 2) + Outer(c + 2)));
             if (s > bestScore)
             {
                 bestScore = s;
@@ -83,6 +86,9 @@ public sealed partial class SightBot
         }
         return b.X + ((best - (Columns / 2)) * columnStep);
     }
+
+    /// <summary>The score two columns out, where the edge of a lane shows; past the screen edge counts as the edge column.</summary>
+    private float Outer(int c) => _scores[Math.Clamp(c, 0, Columns - 1)];
 
     private static float Value(Look look) => look switch
     {

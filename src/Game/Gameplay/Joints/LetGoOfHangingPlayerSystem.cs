@@ -65,20 +65,25 @@ public sealed class LetGoOfHangingPlayerSystem : IExecuteSystem
         _hangingSince = float.NaN;
     }
 
-    /// <summary>The ball is more than the hang depth below the mean height of the jointed marbles.</summary>
+    /// <summary>
+    /// The ball is more than the hang depth below the highest of its jointed marbles, or more than half of it below
+    /// their mean height. In play it rides on them, above their mean, with a heap at most a metre and a half higher.
+    /// </summary>
     private bool IsHanging(float ballHeight)
     {
-        if (_buffer.Count == 0)
-            return false;
+        var highest = float.NegativeInfinity;
         var sum = 0f;
         var count = 0;
         for (var i = 0; i < _buffer.Count; i++)
         {
             if (!_buffer[i].hasPosition)
                 continue;
-            sum += _buffer[i].position.value.Y;
+            var y = _buffer[i].position.value.Y;
+            highest = MathF.Max(highest, y);
+            sum += y;
             count++;
         }
-        return count > 0 && ballHeight < (sum / count) - _config.hangDepth;
+        var depth = _config.hangDepth;
+        return count > 0 && (ballHeight < highest - depth || ballHeight < (sum / count) - (0.5f * depth));
     }
 }
