@@ -5,8 +5,6 @@ namespace Zestra;
 public sealed partial class MarbleBot
 {
     private const int SettleFrames = 14;
-    private const int FlickFrames = 5;
-    private const float FlickInchesPerFrame = 0.26f;
     private const float MaxSteerInchesPerFrame = 0.25f;
 
     private void Play(Contexts contexts, GameEntity player, Marbles.Engine.Input.InputState input)
@@ -30,8 +28,8 @@ public sealed partial class MarbleBot
                     _held = false;
                 return;
             case BotPhase.Flick:
-                _pointer.Y += FlickInchesPerFrame * dpi;
-                if (_phaseFrames >= FlickFrames)
+                _pointer.Y += Flick.InchesPerFrame * dpi;
+                if (_phaseFrames >= Flick.Frames)
                 {
                     _held = false;
                     Flicks++;

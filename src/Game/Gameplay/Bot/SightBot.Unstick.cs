@@ -11,8 +11,6 @@ public sealed partial class SightBot
 {
     private const float StuckWindow = 1.5f;
     private const float StuckDistance = 0.6f;
-    private const int FlickFrames = 5;
-    private const float FlickInchesPerFrame = 0.26f;
     private const float SideBiasMetres = 2.5f;
     private const float SideBiasTime = 1.5f;
 
@@ -24,14 +22,14 @@ public sealed partial class SightBot
     private float _nextSide = 1f;
 
     /// <summary>True while the finger is in a flick; it lifts at the end of one.</summary>
-    private bool Flicking(InputState input, float pixelsPerMetre)
+    private bool Flicking(InputState input)
     {
         var now = _runtime.Clock.Time;
         if (_sideBias != 0f && now >= _sideBiasUntil)
             _sideBias = 0f;
         if (_flickFrames <= 0)
             return false;
-        _pointer.Y += FlickInchesPerFrame * ScreenDpi.Of(input) * Math.Clamp(_runtime.Clock.UnscaledDeltaTime * ReferenceFrameRate, 0f, 4f);
+        _pointer.Y += Flick.InchesPerFrame * ScreenDpi.Of(input) * HandFrames();
         if (--_flickFrames == 0)
         {
             _held = false;
@@ -56,7 +54,7 @@ public sealed partial class SightBot
         Checkpoint(ball, now);
         if (!stuck)
             return false;
-        _flickFrames = FlickFrames;
+        _flickFrames = Flick.Frames;
         _sideBias = _nextSide * SideBiasMetres;
         _sideBiasUntil = now + SideBiasTime;
         _nextSide = -_nextSide;

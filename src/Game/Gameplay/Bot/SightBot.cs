@@ -122,12 +122,12 @@ public sealed partial class SightBot : IInputSource
             return;
         }
         var pixelsPerMetre = PixelsPerMetre(camera, ball.Transform.Position, b);
-        if (Flicking(input, pixelsPerMetre) || NoticeStuck(ball.Transform.Position))
+        if (Flicking(input) || NoticeStuck(ball.Transform.Position))
             return;
         var target = ChooseTarget(camera, ball, b, pixelsPerMetre) + (_sideBias * pixelsPerMetre);
         // The hand moves at the same pace whatever the frame rate: its habits are tuned for 60 frames a second.
         var dt = MathF.Max(1e-3f, _runtime.Clock.UnscaledDeltaTime);
-        var frames = Math.Clamp(dt * ReferenceFrameRate, 0f, 4f);
+        var frames = HandFrames();
         var follow = frames == 1f ? TargetFollow : 1f - MathF.Pow(1f - TargetFollow, frames);
         _targetX = float.IsNaN(_targetX) ? target : _targetX + (follow * (target - _targetX));
         var velocity = float.IsNaN(_lastBallX) ? 0f : (b.X - _lastBallX) / pixelsPerMetre / dt;
@@ -139,6 +139,9 @@ public sealed partial class SightBot : IInputSource
         if (_pointer.X < width * 0.08f || _pointer.X > width * 0.92f)
             _settle = SettleFrames;
     }
+
+    /// <summary>This frame's length in frames of 60 a second, the pace the hand's habits are tuned for.</summary>
+    private float HandFrames() => Math.Clamp(MathF.Max(1e-3f, _runtime.Clock.UnscaledDeltaTime) * ReferenceFrameRate, 0f, 4f);
 
     /// <summary>How many pixels one metre across the view spans at the ball.</summary>
     private static float PixelsPerMetre(Camera camera, Vector3 ball, Vector3 screenBall)
