@@ -76,7 +76,7 @@ class Course:
             self.add("Floor", length / 2, tc, -0.5, scale=[w, 1, length])
         if walls:
             for side in (-1, 1):
-                self.add("Wall", length / 2, side * (width / 2 + 0.15), 0.5, scale=[0.3, 1.0, length])
+                self.add("Wall", length / 2, side * (width / 2 + 0.15), 0.75, scale=[0.3, 1.5, length])
         if lanes:
             self.count("holes in the track")
         if not walls:
@@ -88,6 +88,14 @@ class Course:
             item(self)
         self.advance(length)
 
+    def chicane(self, first=1, items_a=(), items_b=(), width=8.0):
+        """Half the track over a hole, a full-width stretch, then the other half: no straight line gets through."""
+        half = width / 2
+        self.straight(8, lanes=[(first * half / 2, half)], items=items_a)
+        self.straight(10)
+        self.straight(8, lanes=[(-first * half / 2, half)], items=items_b)
+        self.count("chicanes")
+
     def turn(self, to, width=8.0):
         """A square corner with its turn zone; the run heads `to` (R, L or F) after it."""
         self.add("Floor", width / 2, 0, -0.5, scale=[width, 1, width])
@@ -97,7 +105,8 @@ class Course:
         rx, rz = self.right()
         side = 1 if (newf[0] * rx + newf[1] * rz) > 0 else -1  # +1: new heading is to the right
         self.add("Wall", width / 2, -side * (width / 2 + 0.15), 0.5, scale=[0.3, 1.0, width])
-        self.add("TurnZone", width / 2, 0, 1.5, scale=[width, 3, width],
+        # The zone stops short of the way out: a ball that runs into the end of the next rail has left it and can steer.
+        self.add("TurnZone", width / 2, -side * 0.6, 1.5, scale=[width - 1.2, 3, width],
                  comps=[{"type": "AddForwardChangeComponent", "forward": [newf[0], 0, newf[1]]}])
         self.count("turn zones")
         self.turns += 1
@@ -116,7 +125,7 @@ class Course:
         self.add("Ramp", length / 2 + s_off, 0, cy, scale=[width, 1, slope + 0.3], rot=[-angle, 0, 0])
         if self.walls:
             for side in (-1, 1):
-                self.add("Wall", length / 2, side * (width / 2 + 0.15), rise / 2 + 0.5, scale=[0.3, 1.0, slope], rot=[-angle, 0, 0])
+                self.add("Wall", length / 2, side * (width / 2 + 0.15), rise / 2 + 0.75, scale=[0.3, 1.5, slope], rot=[-angle, 0, 0])
         self.count("ramps")
         self.advance(length)
         self.y += rise
@@ -381,13 +390,14 @@ def l21():
 
 @level("Level_2_2")
 def l22():
-    c = Course("Level_2_2", "Level 2:2: a crowd of marbles behind movers and spinners, then a falling bridge.")
+    c = Course("Level_2_2", "Level 2:2: a crowd of marbles behind movers and spinners, a falling bridge, lanes and a chicane.")
     c.straight(24, items=[lambda c: c.block(5, 0, 6, 4, 2), lambda c: c.mover(18, -2.0, 4.0, 1.2)])
     c.turn("L")
     c.straight(24, items=[lambda c: c.spinner(8, 0), lambda c: c.cage(16, 2.0), lambda c: c.cage(16, -2.0)])
     c.turn("F")
     c.bridge()
-    c.straight(22, lanes=[(-2.75, 2.5), (2.75, 2.5)], items=[lambda c: c.rows(6, 2.75, 3, 3), lambda c: c.rows(14, -2.75, 3, 3)])
+    c.straight(22, lanes=[(-2.5, 3.0), (2.5, 3.0)], items=[lambda c: c.rows(6, 2.5, 3, 3), lambda c: c.rows(14, -2.5, 3, 3)])
+    c.chicane(1, items_a=[lambda c: c.rows(3, 2.0, 3, 2)], items_b=[lambda c: c.rows(3, -2.0, 3, 2)])
     c.straight(16, items=[lambda c: c.mover(8, 2.0, -4.0, 1.0), lambda c: c.hard(12, -2.5)])
     c.goal()
     return c.write()
@@ -403,7 +413,8 @@ def l23():
     c.jump(3.0, 4.0, 5.0, 0.8)
     c.straight(20, lanes=[(-2.5, 3.0), (2.5, 3.0)], items=[lambda c: c.rows(6, -2.5, 3, 3), lambda c: c.rows(13, 2.5, 3, 3)])
     c.bridge()
-    c.straight(18, items=[lambda c: c.hard(8, 0, 3.0), lambda c: c.block(12, 0, 4, 2, 2)])
+    c.straight(26, items=[lambda c: c.hard(8, 0, 3.0), lambda c: c.block(12, 0, 4, 2, 2)])
+    c.chicane(-1, items_a=[lambda c: c.rows(3, -2.0, 3, 2)], items_b=[lambda c: c.rows(3, 2.0, 3, 2)])
     c.turn("L")
     c.straight(16, items=[lambda c: c.spinner(8, 0)])
     c.turn("F")

@@ -20,6 +20,7 @@ public sealed class MarblesSystem : InjectableFeature
         Add(new BreakJointSystem(contexts));
         Add(new DestroyMarblesSystem(contexts));
         Add(new LetGoOfHangingPlayerSystem(contexts));
+        Add(new MarbleLeashSystem(contexts));
         Add(new AddSpeedOnShapeShiftSystem(contexts));
         // Damping last among the forces, so the cap holds whatever was added this step.
         Add(new VelocityDampSystem(contexts));

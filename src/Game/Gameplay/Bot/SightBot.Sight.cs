@@ -7,6 +7,9 @@ public sealed partial class SightBot
 {
     private const int Columns = 17;
     private const int Rows = 10;
+
+    // Rows close enough ahead that a gap in them cannot be crossed on the way to a target beside it.
+    private const int NearRows = 3;
     private const float SightRange = 45f;
 
     // How much the wider neighbourhood of a column counts: it keeps the ball off the edges of a lane.
@@ -21,6 +24,7 @@ public sealed partial class SightBot
     private readonly List<MeshRenderer> _renderers = [];
     private readonly List<Seen> _seen = [];
     private readonly float[] _scores = new float[Columns];
+    private readonly bool[] _gapNear = new bool[Columns];
     private int _refresh;
 
     private enum Look
@@ -60,7 +64,10 @@ public sealed partial class SightBot
         Gather(camera, ball);
         var columnStep = pixelsPerMetre * 0.55f;
         for (var c = 0; c < Columns; c++)
+        {
             _scores[c] = -0.04f * MathF.Abs(c - (Columns / 2));
+            _gapNear[c] = false;
+        }
         for (var r = 0; r < Rows; r++)
         {
             // Rows from just ahead of the ball up the screen; nearer rows weigh more.
@@ -69,13 +76,31 @@ public sealed partial class SightBot
             for (var c = 0; c < Columns; c++)
             {
                 var x = b.X + ((c - (Columns / 2)) * columnStep);
-                _scores[c] += weight * Value(See(camera, new Vector2(x, y)));
+                var look = See(camera, new Vector2(x, y));
+                _scores[c] += weight * Value(look);
+                if (r < NearRows && look == Look.Nothing)
+                    _gapNear[c] = true;
             }
+        }
+        // Only track the ball can reach without crossing a gap close ahead: marbles beyond a hole are no lure.
+        var from = Columns / 2;
+        var to = Columns / 2;
+        if (!_gapNear[Columns / 2])
+        {
+            while (from > 1 && !_gapNear[from - 1])
+                from--;
+            while (to < Columns - 2 && !_gapNear[to + 1])
+                to++;
+        }
+        else
+        {
+            from = 1;
+            to = Columns - 2;
         }
         // The ball is about two columns wide: a column is only as good as its neighbours.
         var best = Columns / 2;
         var bestScore = float.MinValue;
-        for (var c = 1; c < Columns - 1; c++)
+        for (var c = Math.Max(1, from); c <= Math.Min(Columns - 2, to); c++)
         {
             var s = MathF.Min(_scores[c], MathF.Min(_scores[c - 1], _scores[c + 1])) + (0.25f * _scores[c]) + (EdgeMargin * (Outer(c - 2) + Outer(c + 2)));
             if (s > bestScore)

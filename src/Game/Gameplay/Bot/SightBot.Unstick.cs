@@ -5,7 +5,8 @@ namespace Zestra;
 
 /// <summary>
 /// When the ball stops getting anywhere (pinned on a block, a corner or a rail) the bot does what a person does: it
-/// flicks the ball up and out, and steers to the other side for a moment.
+/// lets go for a moment, so the cluster loosens, and steers to the other side after; if the ball is still pinned
+/// after that, it holds still and flicks the ball up and out.
 /// </summary>
 public sealed partial class SightBot
 {
@@ -13,20 +14,32 @@ public sealed partial class SightBot
     private const float StuckDistance = 0.6f;
     private const float SideBiasMetres = 2.5f;
     private const float SideBiasTime = 1.5f;
+    private const float LiftTime = 1f;
+
+    // Still frames before a flick, so the swipe goes straight up the screen and throws the ball forward, not sideways.
+    private const int StillFramesBeforeFlick = 6;
 
     private Vector3 _checkpoint;
     private float _checkpointTime = float.NaN;
+    private int _stuckCount;
+    private int _stillFrames;
     private int _flickFrames;
     private float _sideBias;
     private float _sideBiasUntil;
     private float _nextSide = 1f;
+    private float _liftedUntil;
 
-    /// <summary>True while the finger is in a flick; it lifts at the end of one.</summary>
+    /// <summary>True while the finger is still before a flick or in one; it lifts at the end of the flick.</summary>
     private bool Flicking(InputState input)
     {
         var now = _runtime.Clock.Time;
         if (_sideBias != 0f && now >= _sideBiasUntil)
             _sideBias = 0f;
+        if (_stillFrames > 0)
+        {
+            _stillFrames--;
+            return true;
+        }
         if (_flickFrames <= 0)
             return false;
         _pointer.Y += Flick.InchesPerFrame * ScreenDpi.Of(input) * HandFrames();
@@ -39,7 +52,7 @@ public sealed partial class SightBot
         return true;
     }
 
-    /// <summary>Starts a flick when the ball has moved less than a little over the last moment of play.</summary>
+    /// <summary>Lets go and steers aside, or flicks the second time running, when the ball has hardly moved for a moment.</summary>
     private bool NoticeStuck(Vector3 ball)
     {
         var now = _runtime.Clock.Time;
@@ -52,12 +65,21 @@ public sealed partial class SightBot
             return false;
         var stuck = Vector3.Distance(ball, _checkpoint) < StuckDistance;
         Checkpoint(ball, now);
+        _stuckCount = stuck ? _stuckCount + 1 : 0;
         if (!stuck)
             return false;
-        _flickFrames = Flick.Frames;
         _sideBias = _nextSide * SideBiasMetres;
         _sideBiasUntil = now + SideBiasTime;
         _nextSide = -_nextSide;
+        if (_stuckCount < 2)
+        {
+            _settle = SettleFrames;
+            _liftedUntil = now + LiftTime;
+            return true;
+        }
+        _stuckCount = 0;
+        _stillFrames = StillFramesBeforeFlick;
+        _flickFrames = Flick.Frames;
         return true;
     }
 

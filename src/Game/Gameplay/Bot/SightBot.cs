@@ -75,6 +75,9 @@ public sealed partial class SightBot : IInputSource
         _lastBallX = float.NaN;
         _checkpointTime = float.NaN;
         _flickFrames = 0;
+        _stillFrames = 0;
+        _stuckCount = 0;
+        _liftedUntil = 0f;
         _targetX = float.NaN;
         if (_held)
         {
@@ -96,6 +99,9 @@ public sealed partial class SightBot : IInputSource
         _lastBallX = float.NaN;
         _checkpointTime = float.NaN;
         _flickFrames = 0;
+        _stillFrames = 0;
+        _stuckCount = 0;
+        _liftedUntil = 0f;
     }
 
     private void Steer(InputState input, Camera camera, MeshRenderer ball)
@@ -107,6 +113,8 @@ public sealed partial class SightBot : IInputSource
             return;
         if (!_held)
         {
+            if (_runtime.Clock.Time < _liftedUntil)
+                return;
             _pointer = new Vector2(width * 0.5f, input.ScreenHeight * 0.3f);
             _held = true;
             _settle = 0;

@@ -30,6 +30,9 @@ public sealed class MarblesConfig : ConfigAsset
     public float finishAngularDrag;
     public float finishMass;
     public float hitTime = 1f;
+    /// <summary>Metres from the ball beyond which a caught marble's joint lets go; 0 never lets go.</summary>
+    public float leashLength;
+
     /// <summary>Metres below its jointed marbles at which the ball counts as hanging; 0 never lets go.</summary>
     public float hangDepth;
 
