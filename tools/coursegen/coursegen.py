@@ -228,7 +228,7 @@ class Course:
             {"name": "Main Camera", "tag": "MainCamera", "components": [{"type": "Camera", "FieldOfView": 58}, {"type": "CameraBrain"}]},
             {"name": "Follow Camera", "components": [
                 {"type": "VirtualCamera", "Follow": "Player", "LookAt": "Player", "FollowOffset": [0, 8, -8.5], "LookAtOffset": [0, 0, 0],
-                 "FieldOfView": 58, "Binding": "RigHeading", "FollowDamping": [0.15, 0.25, 0.25], "AimDamping": 0.12},
+                 "FieldOfView": 58, "Binding": "RigHeading", "FollowDamping": [0.15, 0.25, 0.25], "AimDamping": 0.05},
                 {"type": "FollowPlayerCamBehaviour"}]},
         ]
         return {"context": {"parent": "Core"}, "objects": objs}
