@@ -15,6 +15,7 @@ public sealed class InputState
     private readonly bool[] _up = new bool[KeyCount];
     private Vector2 _previousPosition;
     private bool _hasPosition;
+    private bool _heldAtFrameStart;
 
     /// <summary>Pointer position in pixels, y up.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -69,6 +70,7 @@ public sealed class InputState
     /// <summary>Clears what lasts one frame (edges, scroll, delta); called by the pipeline before the poll.</summary>
     internal void BeginFrame()
     {
+        _heldAtFrameStart = IsPointerHeld;
         IsPointerDown = false;
         IsPointerUp = false;
         Scroll = Vector2.Zero;
@@ -91,6 +93,19 @@ public sealed class InputState
     }
 
     /// <summary>Sets the left button; a press and a release in the same frame both show as edges.</summary>
+    /// <summary>
+    /// Replaces whatever the pointer did this frame, for a source laid over another (an autoplayer over the mouse):
+    /// the position and button are these, and the edges compare them with last frame, not with what the source below
+    /// wrote a moment ago.
+    /// </summary>
+    public void OverridePointer(Vector2 position, bool held)
+    {
+        SetPointerPosition(position);
+        IsPointerHeld = held;
+        IsPointerDown = held && !_heldAtFrameStart;
+        IsPointerUp = !held && _heldAtFrameStart;
+    }
+
     public void SetPointerButton(bool held)
     {
         if (held == IsPointerHeld)

@@ -28,6 +28,23 @@ public class ScriptedInputTests
     }
 
     [Fact]
+    public void AnOverrideHasTheLastWordOverTheSourceBelowItAndEdgesCountFromLastFrame()
+    {
+        // The mouse below reports the button up every frame; the source above holds it down and drags.
+        _h.Host.Input.PressPointer();
+        _h.Step();
+        _h.Host.Input.ReleasePointer();
+        _h.Host.Input.MovePointer(new Vector2(0, 0));
+        _h.Step();
+        Input.OverridePointer(new Vector2(30, 40), held: true);
+        Assert.True(Input is { IsPointerDown: false, IsPointerHeld: true, IsPointerUp: false });
+        Assert.Equal(new Vector2(30, 40), Input.PointerPosition);
+
+        Input.OverridePointer(new Vector2(30, 40), held: false);
+        Assert.True(Input is { IsPointerDown: false, IsPointerHeld: false, IsPointerUp: true });
+    }
+
+    [Fact]
     public void ShowsBothEdgesOfATapWithinOneFrame()
     {
         _h.Host.Input.Tap(new Vector2(5, 5));

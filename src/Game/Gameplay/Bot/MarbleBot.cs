@@ -67,8 +67,8 @@ public sealed partial class MarbleBot : IInputSource
             Lift(input);
         if (state != GameState.Gameplay)
             _gameplayFrames = 0;
-        input.SetPointerPosition(_pointer);
-        input.SetPointerButton(_held);
+        // Over the mouse of a window, whatever it reported this frame: the bot's finger has the last word.
+        input.OverridePointer(_pointer, _held);
     }
 
     private static Contexts SharedContexts() => Contexts.sharedInstance;

@@ -63,8 +63,8 @@ public sealed partial class SightBot : IInputSource
             Steer(input, camera, ball);
         else
             Lift(input);
-        input.SetPointerPosition(_pointer);
-        input.SetPointerButton(_held);
+        // Over the mouse of a window, whatever it reported this frame: the bot's finger has the last word.
+        input.OverridePointer(_pointer, _held);
     }
 
     private static bool Visible(Marbles.Engine.Scenes.SceneObject sceneObject) => sceneObject.ActiveInHierarchy;
