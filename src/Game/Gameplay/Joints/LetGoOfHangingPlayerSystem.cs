@@ -54,14 +54,7 @@ public sealed class LetGoOfHangingPlayerSystem : IExecuteSystem
             return;
         // Unbreakable joints become breakable at once; the engine breaks them in its next step.
         for (var i = 0; i < _buffer.Count; i++)
-        {
-            var joint = _buffer[i].joint.value;
-            if (joint is not null && !joint.IsDestroyed)
-            {
-                joint.BreakForce = 0f;
-                joint.BreakTorque = 0f;
-            }
-        }
+            JointLimits.LetGo(_buffer[i]);
         _hangingSince = float.NaN;
     }
 

@@ -34,14 +34,8 @@ public sealed class MarbleLeashSystem : IExecuteSystem
         for (var i = 0; i < _buffer.Count; i++)
         {
             var marble = _buffer[i];
-            if (!marble.hasPosition || Vector3.DistanceSquared(marble.position.value, ball) <= leash * leash)
-                continue;
-            var joint = marble.joint.value;
-            if (joint is not null && !joint.IsDestroyed)
-            {
-                joint.BreakForce = 0f;
-                joint.BreakTorque = 0f;
-            }
+            if (marble.hasPosition && Vector3.DistanceSquared(marble.position.value, ball) > leash * leash)
+                JointLimits.LetGo(marble);
         }
     }
 }

@@ -37,11 +37,8 @@ public sealed class HardObstacleCollisionSystem : CollisionReactiveSystem
         for (var i = 0; i < _buffer.Count; i++)
         {
             var marble = _buffer[i];
-            if (marble.isPlayer || !marble.hasJoint || marble.joint.value is not { IsDestroyed: false } joint)
-                continue;
-            joint.BreakForce = _config.breakForce;
-            joint.BreakTorque = _config.breakTorque;
-            game.ReplaceHardHitTime(_clock.Time);
+            if (!marble.isPlayer && JointLimits.Set(marble, _config.breakForce, _config.breakTorque))
+                game.ReplaceHardHitTime(_clock.Time);
         }
         game.isHit = true;
     }

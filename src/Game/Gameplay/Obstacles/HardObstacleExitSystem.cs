@@ -36,11 +36,8 @@ public sealed class HardObstacleExitSystem : IExecuteSystem
         for (var i = 0; i < _buffer.Count; i++)
         {
             // Largest finite value rather than infinity, as the joint settings expect a number.
-            if (!_buffer[i].isPlayer && _buffer[i].joint.value is { IsDestroyed: false } joint)
-            {
-                joint.BreakForce = float.MaxValue;
-                joint.BreakTorque = float.MaxValue;
-            }
+            if (!_buffer[i].isPlayer)
+                JointLimits.Set(_buffer[i], float.MaxValue, float.MaxValue);
         }
     }
 }
