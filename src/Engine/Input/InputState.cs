@@ -92,7 +92,6 @@ public sealed class InputState
         PointerDelta = position - _previousPosition;
     }
 
-    /// <summary>Sets the left button; a press and a release in the same frame both show as edges.</summary>
     /// <summary>
     /// Replaces whatever the pointer did this frame, for a source laid over another (an autoplayer over the mouse):
     /// the position and button are these, and the edges compare them with last frame, not with what the source below
@@ -106,6 +105,7 @@ public sealed class InputState
         IsPointerUp = !held && _heldAtFrameStart;
     }
 
+    /// <summary>Sets the left button; a press and a release in the same frame both show as edges.</summary>
     public void SetPointerButton(bool held)
     {
         if (held == IsPointerHeld)

@@ -83,6 +83,16 @@ public sealed partial class SightBot
         return true;
     }
 
+    /// <summary>Off the course (a menu, no ball in view): the next round starts with no stuck moment behind it.</summary>
+    private void ForgetStuck()
+    {
+        _checkpointTime = float.NaN;
+        _flickFrames = 0;
+        _stillFrames = 0;
+        _stuckCount = 0;
+        _liftedUntil = 0f;
+    }
+
     private void Checkpoint(Vector3 ball, float now)
     {
         _checkpoint = ball;

@@ -73,11 +73,7 @@ public sealed partial class SightBot : IInputSource
     private void Tap(RectTransform? button)
     {
         _lastBallX = float.NaN;
-        _checkpointTime = float.NaN;
-        _flickFrames = 0;
-        _stillFrames = 0;
-        _stuckCount = 0;
-        _liftedUntil = 0f;
+        ForgetStuck();
         _targetX = float.NaN;
         if (_held)
         {
@@ -97,11 +93,7 @@ public sealed partial class SightBot : IInputSource
         _menuFrames = 0;
         _pointer = new Vector2(input.ScreenWidth * 0.5f, input.ScreenHeight * 0.3f);
         _lastBallX = float.NaN;
-        _checkpointTime = float.NaN;
-        _flickFrames = 0;
-        _stillFrames = 0;
-        _stuckCount = 0;
-        _liftedUntil = 0f;
+        ForgetStuck();
     }
 
     private void Steer(InputState input, Camera camera, MeshRenderer ball)
