@@ -37,7 +37,7 @@ public sealed partial class UiSystem
                 color *= material.Color;
             color = color.WithAlpha(color.A * walk.Alpha);
             var hittable = walk.Hittable && walk.BlocksRaycasts && graphic.RaycastTarget;
-            _items.Add(new UiDrawItem(graphic, toScreen, rect.Rect, color, walk.Alpha, hittable, walk.HasClip, walk.Clip, walk.Order));
+            _items.Add(new UiDrawItem(graphic, toScreen, rect.Rect, color, walk.Alpha, hittable, walk.HasClip, walk.Clip, walk.Order, walk.World));
         }
 
         if (owner.GetComponent<RectMask>() is { IsActiveAndEnabled: true })
