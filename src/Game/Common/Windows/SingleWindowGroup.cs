@@ -17,11 +17,12 @@ public sealed class SingleWindowGroup : Behaviour
 
     protected override void Created()
     {
-        SceneObject.GetComponentsInChildren(_buffer);
+        // While the tree is being activated the children do not count as active yet: ask for their own flag.
+        SceneObject.GetComponentsInChildren(_buffer, includeInactive: true);
         for (var i = 0; i < _buffer.Count; i++)
         {
             var window = _buffer[i];
-            if (window.Transform.Parent == Transform)
+            if (window.Transform.Parent == Transform && window.SceneObject.ActiveSelf)
             {
                 _windows.Add(window);
                 window.Opened.Add(OnWindowOpened);
