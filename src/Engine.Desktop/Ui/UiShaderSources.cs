@@ -45,7 +45,8 @@ internal static class UiShaderSources
             float grow = clamp(_Transition * 1.9 - d * 0.9, 0.0, 1.0);
             float radius = mix(0.14, 0.8, grow * grow * (3.0 - 2.0 * grow));
             float r = length(f);
-            float edge = fwidth(r) * 1.5;
+            // One and a half pixels of soft edge, measured in cells (a derivative would jump at the cell seams).
+            float edge = 1.5 / cell;
             float dot = 1.0 - smoothstep(radius - edge, radius + edge, r);
             float shine = 1.0 - smoothstep(0.0, radius * 0.55, length(f - vec2(-0.22, 0.22) * radius));
             vec3 colour = mix(fragColor.rgb, vec3(1.0), shine * 0.35 * (1.0 - grow));
