@@ -20,6 +20,10 @@ public sealed class InterpolateRigidBody : Behaviour
     private Quaternion _r1 = Quaternion.Identity;
     private Quaternion _r2 = Quaternion.Identity;
 
+    /// <summary>What is drawn of <paramref name="body"/>: the transform below it that follows it smoothly, or the body itself.</summary>
+    public static Transform DrawnOf(Transform body) =>
+        body.SceneObject.GetComponentInChildren<InterpolateRigidBody>(includeInactive: true)?.Transform ?? body;
+
     protected override void Created()
     {
         _transform = Transform;

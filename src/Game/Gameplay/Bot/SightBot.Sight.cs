@@ -39,7 +39,7 @@ public sealed partial class SightBot
     private readonly record struct Seen(Matrix4x4 WorldToLocal, Bounds Bounds, Look Look);
 
     /// <summary>The player's own ball, as the player knows it on the screen.</summary>
-    private MeshRenderer? FindBall() => FindNamed("Player");
+    private MeshRenderer? FindBall() => FindNamed("Ball");
 
     private MeshRenderer? FindNamed(string name)
     {
