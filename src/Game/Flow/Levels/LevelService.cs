@@ -52,6 +52,8 @@ public sealed class LevelService
         await load;
         await _runtime.Tasks.EndOfFrame();
         Scenes.SetActiveScene(load.Scene!);
+        // Every level starts on the same beat of the fixed steps, however the frames of earlier levels fell.
+        _runtime.Clock.RealignFixedSteps();
 
         _gameStateService.SetState(GameState.MainMenu);
         meta.ReplaceGameResult(GameResult.None);
