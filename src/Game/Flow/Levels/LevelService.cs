@@ -29,7 +29,7 @@ public sealed class LevelService
         var meta = _contexts.meta;
         var level = meta.currentLevel.number;
         var zone = meta.currentZone;
-        return level + 1 < zone.config.levels.Count ? LoadLevel(zone.number, level + 1) : LoadLevel(zone.number + 1, 0);
+        return level + 1 < zone.config.levels.Count ? LoadLevel(zone.number, level + 1) : LoadLevel(_zoneConfig.NextZoneNumber(zone.number), 0);
     }
 
     public Task RestartCurrentStage() => LoadLevel(_contexts.meta.currentZone.number, _contexts.meta.currentLevel.number);
@@ -59,6 +59,7 @@ public sealed class LevelService
         meta.ReplaceGameResult(GameResult.None);
         meta.ReplaceCurrentLevel(level, levelConfig);
         meta.isLevelLoaded = true;
+        _runtime.Log.Info("Levels", $"Level {zoneNumber}:{level} is loaded ({levelConfig.sceneName}).");
     }
 
     private async Task UnloadSteps()
