@@ -55,6 +55,7 @@ internal sealed class QuitSignals : IDisposable
         {
             Thread.Sleep(grace);
             Environment.Exit(ForcedExitCode);
-        }) { IsBackground = true, Name = "Quit deadline" }.Start();
+        })
+        { IsBackground = true, Name = "Quit deadline" }.Start();
     }
 }
