@@ -39,6 +39,7 @@ public sealed class LevelService
 
     private async Task LoadLevelSteps(int zoneNumber, int levelNumber)
     {
+        var followsALevel = _contexts.meta.hasCurrentLevel;
         await UnloadSteps();
         var zone = GetZoneForLevel(zoneNumber);
         var level = GetClampedLevelNumber(zone, levelNumber);
@@ -52,8 +53,10 @@ public sealed class LevelService
         await load;
         await _runtime.Tasks.EndOfFrame();
         Scenes.SetActiveScene(load.Scene!);
-        // Every level starts on the same beat of the fixed steps, however the frames of earlier levels fell.
-        _runtime.Clock.RealignFixedSteps();
+        // Every level after the first starts on the same beat of the fixed steps, however the frames before it fell
+        // (the first one, at boot, has nothing before it).
+        if (followsALevel)
+            _runtime.Clock.RealignFixedSteps();
 
         _gameStateService.SetState(GameState.MainMenu);
         meta.ReplaceGameResult(GameResult.None);
