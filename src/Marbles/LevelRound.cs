@@ -7,7 +7,8 @@ namespace Marbles;
 
 /// <summary>
 /// --level: watches the first round played on the chosen level and reports it as one line,
-/// "level Z:L result Success|Failure score N time Ts" (game seconds of the round); it can end the run there.
+/// "level Z:L result Success|Failure score N coins C gems G keys K time Ts" (what a win banked, nothing after a loss;
+/// game seconds of the round); it can end the run there.
 /// </summary>
 internal sealed class LevelRound
 {
@@ -56,7 +57,13 @@ internal sealed class LevelRound
         var won = !timedOut && meta.hasGameResult && meta.gameResult.value == GameResult.Success;
         var result = won ? "Success" : "Failure";
         var score = meta.hasScore ? meta.score.value : 0;
-        _report = string.Create(CultureInfo.InvariantCulture, $"level {_zone}:{_level} result {result} score {score} time {time - _startedAt:0.00}s");
+        // A win banks the whole round; a loss banks nothing.
+        var haul = won && meta.hasRoundResources ? meta.roundResources.values : null;
+        var coins = ResourceAmounts.Of(haul, ResourceType.Coin);
+        var gems = ResourceAmounts.Of(haul, ResourceType.Gem);
+        var keys = ResourceAmounts.Of(haul, ResourceType.Key);
+        _report = string.Create(CultureInfo.InvariantCulture,
+            $"level {_zone}:{_level} result {result} score {score} coins {coins} gems {gems} keys {keys} time {time - _startedAt:0.00}s");
         _endRun?.Cancel();
     }
 
