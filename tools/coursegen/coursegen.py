@@ -441,7 +441,7 @@ def l22():
     c.straight(24, items=[lambda c: c.block(5, 0, 6, 4, 2), lambda c: c.mover(18, -2.0, 4.0, 1.2), lambda c: c.coins(11, 0, 4)])
     c.turn("L")
     c.straight(24, items=[lambda c: c.spinner(8, 0), lambda c: c.cage(16, 2.0), lambda c: c.cage(16, -2.0), lambda c: c.coins(2.5, -2.5, 3, 1.0),
-                          lambda c: c.gem(21, 0)])
+                          lambda c: c.gem(11.5, 0)])
     c.turn("F")
     c.bridge()
     c.straight(22, lanes=[(-2.5, 3.0), (2.5, 3.0)], items=[lambda c: c.rows(6, 2.5, 3, 3), lambda c: c.rows(14, -2.5, 3, 3),
