@@ -99,6 +99,28 @@ public sealed class ResourceTests
         Assert.Equal(int.MaxValue, round.Bank.Coins);
     }
 
+    [Fact]
+    public void CheckContentReportsAKeyIndicatorWhoseSlotsLackADarkKey()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "marbles-keys-check-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "Menu.scene.json"), """
+                { "objects": [ { "name": "Keys", "components": [ { "type": "KeyIndicator", "keysOn": ["Keys/A", "Keys/B"], "keysOff": ["Keys/C"] } ],
+                  "children": [ { "name": "A" }, { "name": "B" }, { "name": "C" } ] } ] }
+                """);
+            var output = new StringWriter();
+
+            Assert.Equal(1, Marbles.Program.Run(["--check-content", folder], output, new StringWriter()));
+            Assert.Contains("object 'Keys', component KeyIndicator, field 'keysOff': has 1 slots but keysOn has 2", output.ToString());
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("{0} coins", "{0} coins", false)]
     [InlineData("", "{0}", false)]
