@@ -17,7 +17,6 @@ public sealed class ResourceTests
         Assert.Equal((0, 0, 0), round.Bank);
         if (keys > 0)
             round.Game.Exec($"AddKeys {keys}");
-        round.Game.Exec("AddCoins 0");
         round.Step();
 
         Assert.Equal(("0", "0"), (round.HudText("Bank/Coins/Count"), round.HudText("Bank/Gems/Count")));
