@@ -43,9 +43,7 @@ public sealed class InterpolateRigidBody : Behaviour
 
     protected override void Frame()
     {
-        var clock = Runtime.Clock;
-        var t = (clock.Time - clock.FixedTime) / clock.FixedDeltaTime;
-        t = t < 0f ? 0f : MathF.Min(t, 1f);
+        var t = Runtime.Clock.FixedStepFraction;
         _transform.Position = Vector3.Lerp(_p1, _p2, t);
         _transform.Rotation = MathX.Nlerp(_r1, _r2, t);
     }

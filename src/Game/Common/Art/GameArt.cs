@@ -46,7 +46,7 @@ public static class GameArt
         return c.ToTexture();
     }
 
-    /// <summary>A steel key, tilted: a round bow with a hole, a shaft and two teeth.</summary>
+    /// <summary>A mint key, tilted: a round bow with a hole, a shaft and two teeth.</summary>
     public static Texture2D Key()
     {
         var c = new PixelCanvas(IconSize);
@@ -59,8 +59,8 @@ public static class GameArt
                     Shapes.RoundedBox(new Vector2(80f, 104f), new Vector2(12f, 6f), 2f),
                     Shapes.RoundedBox(new Vector2(78f, 88f), new Vector2(10f, 5f), 2f))));
         var tilted = Shapes.Rotated(body, Middle, 35f);
-        c.Fill(p => tilted(p - new Vector2(0f, 4f)), Palette.SteelDeep);
-        c.Fill(tilted, Palette.Steel);
+        c.Fill(p => tilted(p - new Vector2(0f, 4f)), Palette.MintDeep);
+        c.Fill(tilted, Palette.Mint);
         c.Fill(Shapes.Rotated(Shapes.Ellipse(bow + new Vector2(-10f, -12f), new Vector2(8f, 5f)), Middle, 35f), Highlight);
         return c.ToTexture();
     }

@@ -9,14 +9,15 @@ public static class Palette
     public static readonly Color Cream = Hex(0xFFF8EC);
     public static readonly Color Orange = Hex(0xFF8A2A);
     public static readonly Color OrangeDeep = Hex(0xE8661C);
-    public static readonly Color Gold = Hex(0xFFC43D);
-    public static readonly Color GoldDeep = Hex(0xD9931A);
-    public static readonly Color GoldLight = Hex(0xFFE48A);
-    public static readonly Color Violet = Hex(0x9C6BFF);
-    public static readonly Color VioletDeep = Hex(0x6A3FE0);
-    public static readonly Color VioletLight = Hex(0xD2BEFF);
-    public static readonly Color Steel = Hex(0xAFC3E0);
-    public static readonly Color SteelDeep = Hex(0x6F86AD);
+    // The currencies wear the colours of their pickups on the courses.
+    public static readonly Color Gold = Hex(0xFFD61F);
+    public static readonly Color GoldDeep = Hex(0xDB8F0F);
+    public static readonly Color GoldLight = Hex(0xFFEC8A);
+    public static readonly Color Violet = Hex(0xC74DFF);
+    public static readonly Color VioletDeep = Hex(0x8A2BC9);
+    public static readonly Color VioletLight = Hex(0xE6B8FF);
+    public static readonly Color Mint = Hex(0x1AD19E);
+    public static readonly Color MintDeep = Hex(0x0A7A5C);
     public static readonly Color Sky = Hex(0x4DB6FF);
     public static readonly Color SkyDeep = Hex(0x2E86D6);
 

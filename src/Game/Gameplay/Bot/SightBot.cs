@@ -141,7 +141,7 @@ public sealed partial class SightBot : IInputSource
             return;
         if (!_held)
         {
-            if (_runtime.Clock.Time < _liftedUntil)
+            if (_runtime.Clock.Time < _liftedUntil - TimeSlack)
                 return;
             _pointer = new Vector2(width * 0.5f, input.ScreenHeight * 0.3f);
             _held = true;
@@ -170,8 +170,7 @@ public sealed partial class SightBot : IInputSource
         _lastBallX = b.X;
         var lateral = (_targetX - b.X) / pixelsPerMetre;
         var wanted = Math.Clamp(1.8f * lateral, -4.5f, 4.5f);
-        // The drawn ball moves smoothly between physics steps, so its measured speed is steady: a little less damping will do.
-        var inches = Math.Clamp((0.03f * wanted) + (0.025f * (wanted - velocity)), -0.25f, 0.25f) * frames;
+        var inches = Math.Clamp((0.03f * wanted) + (0.03f * (wanted - velocity)), -0.25f, 0.25f) * frames;
         _pointer.X += inches * ScreenDpi.Of(input);
         if (_pointer.X < width * 0.08f || _pointer.X > width * 0.92f)
             _settle = SettleFrames;
