@@ -28,7 +28,7 @@ public sealed class CoreInstaller : InstallerAsset
         Container.Install<AnalyticsInstaller>();
         Container.Install<StorageInstaller>();
         // ResourceInstaller
-        // SkinInstaller
+        Container.Install<SkinInstaller>();
         // AdsInstaller
         Container.Install<SceneObjectEntityInstaller>();
     }
