@@ -137,7 +137,7 @@ SKINS = [
                                PatternCount=7, PatternWidth=0.12, PatternGlow=1.6, RimColor=[0.6, 0.3, 1.0, 0.9]), {}, [], "Sphere"),
     ("Orbit", "Epic", 3, look((1.0, 0.3, 0.85), Glossiness=0.9, EmissionColor=[0.45, 0.05, 0.35], RimColor=[1.0, 0.8, 1.0, 1.0]),
      {"OrbitRingLook": look((0.55, 0.95, 1.0), Shading="Unlit")},
-     [part(f"Orbit {i + 1}", "Torus", "OrbitRingLook", rotation=quat_mul(quat_axis((0, 0, 1), roll), quat_axis((1, 0, 0), 75)),
+     [part(f"Orbit {i + 1}", "Torus", "OrbitRingLook", rotation=quat_mul(quat_axis((0, 0, 1), roll), quat_axis((1, 0, 0), 22)),
            scale=[1.15, 1.15, 1.15])
       for i, roll in enumerate((0, 60, 120))], "Sphere", 0.58),
 ]
