@@ -116,7 +116,7 @@ public sealed class SkinServiceTests
         first.Host.Step(2);
         first.Host.Pause();
 
-        using var second = new GameHarness(prepare: into => CopyFolder(first.DataFolder, into)).Boot();
+        using var second = new GameHarness(prepare: into => GameHarness.CopyFolder(first.DataFolder, into)).Boot();
 
         Assert.Equal("Nebula", second.Core.Resolve<SkinService>().GetCurrent().Name);
         Assert.Equal("Nebula", BallSkin(second).WornModel?.Name);
@@ -135,12 +135,6 @@ public sealed class SkinServiceTests
 
     internal static SkinBehaviour BallSkin(GameHarness game) =>
         game.Runtime.SceneManager.FindObjectOfType<SkinBehaviour>() ?? throw new InvalidOperationException("No ball wears skins.");
-
-    private static void CopyFolder(string from, string to)
-    {
-        foreach (var file in Directory.GetFiles(from))
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
-    }
 
     private sealed class FixedTime(DateTime local) : TimeProvider
     {

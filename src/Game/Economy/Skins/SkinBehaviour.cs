@@ -1,4 +1,3 @@
-using System.Numerics;
 using Marbles.Engine.Content;
 using Marbles.Engine.Injection;
 using Marbles.Engine.Logging;
@@ -64,23 +63,14 @@ public sealed class SkinBehaviour : Behaviour, IAnyCurrentSkinListener
             _log?.Error(LogSource, $"Skin '{skin.Name}' has no graphics template; the ball stays plain.");
             return;
         }
-        var model = Runtime.Instantiate(skin.graphics, _transform);
-        model.Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
-        model.Transform.LocalScale = Vector3.One;
-        model.Name = skin.Name;
-        _worn = model;
+        _worn = SkinModel.PutOn(skin.graphics, _transform!, skin.Name);
         if (baseModel is not null)
             baseModel.Visible = false;
     }
 
     private void TakeOff()
     {
-        if (_worn is { IsDestroyed: false } worn)
-        {
-            // Hidden at once: destruction waits for the end of the frame, and the new model is drawn this frame.
-            worn.SetActive(false);
-            worn.Destroy();
-        }
+        SkinModel.TakeOff(_worn);
         _worn = null;
         if (baseModel is not null)
             baseModel.Visible = true;

@@ -90,20 +90,13 @@ public sealed class SkinPreview : Behaviour, IAnyCurrentSkinListener
     {
         if (skin == Skin && _model is { IsDestroyed: false })
             return;
-        if (_model is { IsDestroyed: false } old)
-        {
-            old.SetActive(false);
-            old.Destroy();
-        }
+        SkinModel.TakeOff(_model);
         _model = null;
         Skin = skin;
         var template = skin?.previewGraphics ?? skin?.graphics;
         if (template is null || _pivot is null)
             return;
-        var model = Runtime.Instantiate(template, _pivot);
-        model.Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
-        model.Transform.LocalScale = Vector3.One;
-        model.Name = skin!.Name;
+        var model = SkinModel.PutOn(template, _pivot, skin!.Name);
         PutOnLayer(model.Transform, _uiLayer);
         var reach = Reach(model, _pivot);
         if (reach > fitRadius)
