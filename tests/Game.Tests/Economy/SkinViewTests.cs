@@ -48,10 +48,15 @@ public sealed class SkinViewTests
         game.StepUntil(() => game.IsSceneLoaded(SkinSheetCommands.SheetScene), "the sheet loaded");
         game.Host.Step();
         var previews = game.Runtime.SceneManager.FindObjectsOfType<SkinPreview>();
+        var worn = Assert.Single(previews, p => p.showCurrent);
 
-        Assert.Equal(catalogue, previews.Select(p => p.Skin));
+        Assert.Equal(catalogue, previews.Where(p => !p.showCurrent).Select(p => p.Skin));
         Assert.Same(sun, rendering.Sun);
-        Assert.Equal(catalogue.Count, previews.Select(p => p.Pivot!.Position).Distinct().Count());
+        Assert.Equal(previews.Count, previews.Select(p => p.Pivot!.Position).Distinct().Count());
+        Assert.Equal("Sunny", worn.Skin!.Name);
+        game.Exec("ChangeSkin Orbit");
+        game.Host.Step();
+        Assert.Equal("Orbit", worn.Model!.Name);
         foreach (var preview in previews)
         {
             var camera = preview.Pivot!.Parent!.SceneObject.GetComponentInChildren<Camera>()!;
