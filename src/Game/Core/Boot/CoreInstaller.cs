@@ -27,7 +27,7 @@ public sealed class CoreInstaller : InstallerAsset
         Container.Install<GameStateInstaller>();
         Container.Install<AnalyticsInstaller>();
         Container.Install<StorageInstaller>();
-        // ResourceInstaller
+        Container.Install<ResourceInstaller>();
         Container.Install<SkinInstaller>();
         // AdsInstaller
         Container.Install<SceneObjectEntityInstaller>();
