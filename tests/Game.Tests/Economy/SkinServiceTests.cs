@@ -8,24 +8,31 @@ namespace Marbles.Game.Tests.Economy;
 public sealed class SkinServiceTests
 {
     [Fact]
-    public void PricesStartAtTheBaseAndDoublePerPaidPurchaseOfTheirRarityOnly()
+    public void PricesStartAtTheBaseAndDoubleWithEveryCoinPurchaseOfTheirRarityOnly()
     {
         using var game = new GameHarness().Boot();
         var skins = game.Core.Resolve<SkinService>();
+        var bank = game.Core.Resolve<ResourceService>();
         var basePrice = skins.GetSkinsConfig().baseSkinPrice;
-        foreach (var rarity in Enum.GetValues<Rarity>())
-            Assert.Equal(basePrice, skins.GetSkinCost(rarity));
+        Assert.All(Enum.GetValues<Rarity>(), rarity => Assert.Equal(basePrice, skins.GetSkinCost(rarity)));
+        var locked = skins.GetNotOwnedSkinsWithType(Rarity.Common);
+        game.Exec($"AddCoins {basePrice * (1 + 2 + 4)}");
 
-        var common = skins.GetNotOwnedSkinsWithType(Rarity.Common);
         for (var i = 0; i < 3; i++)
-            skins.AddUnlockToken(common[i], isRV: false);
-        skins.AddUnlockToken(common[3], isRV: true);
+            game.Exec("BuySkin Common");
 
+        Assert.Equal(0, bank.GetAmount(ResourceType.Coin));
         Assert.Equal(8, game.Preferences.GetInt("qlx.skinPriceMultiplierCommon"));
+        Assert.All(locked.Take(3), skin => Assert.True(skins.IsUnlocked(skin)));
+        Assert.False(game.Runtime.Console.Execute("BuySkin Common"));
+        Assert.Equal(8 * basePrice, skins.GetSkinCost(Rarity.Common));
+        Assert.Equal(locked.Count - 3, skins.LockedSkinCount(Rarity.Common));
+
+        skins.AddUnlockToken(locked[3], isRV: true);
+
+        Assert.True(skins.IsUnlocked(locked[3]));
         Assert.Equal(8 * basePrice, skins.GetSkinCost(Rarity.Common));
         Assert.Equal(basePrice, skins.GetSkinCost(Rarity.Epic));
-        Assert.All(common.Take(4), skin => Assert.True(skins.IsUnlocked(skin)));
-        Assert.Equal(common.Count - 4, skins.LockedSkinCount(Rarity.Common));
     }
 
     [Fact]

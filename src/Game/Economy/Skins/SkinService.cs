@@ -11,13 +11,15 @@ public sealed class SkinService
     private readonly SkinsConfig _skinData;
     private readonly Contexts _contexts;
     private readonly IStorageService _storage;
+    private readonly ResourceService _resourceService;
     private readonly Clock _clock;
 
-    public SkinService(SkinsConfig skinData, Contexts contexts, IStorageService storage, Clock clock)
+    public SkinService(SkinsConfig skinData, Contexts contexts, IStorageService storage, ResourceService resourceService, Clock clock)
     {
         _skinData = skinData;
         _contexts = contexts;
         _storage = storage;
+        _resourceService = resourceService;
         _clock = clock;
     }
 
@@ -92,6 +94,9 @@ public sealed class SkinService
 
     /// <summary>What the next purchase of a rarity costs: its multiplier times the base price.</summary>
     public int GetSkinCost(Rarity rarity) => _storage.GetInt(SaveKeys.skinPriceMultiplier + rarity, 1) * _skinData.baseSkinPrice;
+
+    /// <summary>Pays the next price of a rarity from the bank; false, and nothing paid, when the bank holds too little.</summary>
+    public bool TryPay(Rarity rarity, ResourceType currency) => _resourceService.TryPurchase(currency, GetSkinCost(rarity));
 
     /// <summary>Doubles a rarity's price multiplier: 1, 2, 4...</summary>
     public void IncrementSkinConst(Rarity rarity)
