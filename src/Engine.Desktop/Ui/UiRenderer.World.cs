@@ -23,6 +23,9 @@ public sealed partial class UiRenderer
         if (runtime.Rendering.MainCamera is not { } camera || !HasWorldItems(items))
             return;
         var aspect = height > 0 ? (float)width / height : 1f;
+        // The host draws its layers inside a pushed pixel scale, which rlgl would also apply to 3D vertices: lift it.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PopMatrix();
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(GlMatrices.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip));
         Rlgl.SetMatrixModelView(GlMatrices.View(camera.Transform.Position, camera.Transform.Rotation));
@@ -52,7 +55,8 @@ public sealed partial class UiRenderer
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
-        // Leaving 3D mode resets the view matrix: put back the host's pixel scale for the screen's own UI.
+        // Back to the host's pixel scale for the screen's own UI (the host pops it after its layers).
+        Rlgl.PushMatrix();
         Rlgl.Scalef(pixelScale, pixelScale, 1f);
     }
 
