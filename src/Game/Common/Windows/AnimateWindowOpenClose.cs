@@ -29,13 +29,18 @@ public sealed class AnimateWindowOpenClose : WindowReaction
 
     protected override void OnOpened(Window window)
     {
-        if (_group is not null)
-            animationOpen?.Animate(_group);
+        if (_group is null)
+            return;
+        animationClose?.Stop(_group);
+        animationOpen?.Animate(_group);
     }
 
     protected override void OnClosed(Window window)
     {
-        if (_group is not null)
-            animationClose?.Animate(_group);
+        if (_group is null)
+            return;
+        // An opening fade still running would lift the closed window's alpha again.
+        animationOpen?.Stop(_group);
+        animationClose?.Animate(_group);
     }
 }

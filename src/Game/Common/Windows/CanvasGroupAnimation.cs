@@ -10,4 +10,7 @@ public abstract class CanvasGroupAnimation : ConfigAsset
     public abstract void Initialize(UiGroup group);
 
     public abstract void Animate(UiGroup group);
+
+    /// <summary>Stops what <see cref="Animate"/> set going on this group, so it cannot bring back a window just closed.</summary>
+    public abstract void Stop(UiGroup group);
 }

@@ -30,6 +30,12 @@ public sealed class CanvasGroupBouncyAnimation : CanvasGroupAnimation
         _tweenCache[group.InstanceId] = sequence;
     }
 
+    public override void Stop(UiGroup group)
+    {
+        if (_tweenCache is not null && _tweenCache.TryGetValue(group.InstanceId, out var sequence) && sequence.IsActive)
+            sequence.Pause();
+    }
+
     /// <summary>Plays the group's sequence from its start; a group never initialised is left alone.</summary>
     public override void Animate(UiGroup group)
     {

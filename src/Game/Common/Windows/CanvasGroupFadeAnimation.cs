@@ -12,22 +12,31 @@ public sealed class CanvasGroupFadeAnimation : CanvasGroupAnimation
 
     public bool isIn = true;
 
+    // The fade running on each group (by instance id), so closing its window can stop it.
+    private readonly Dictionary<int, Tween> _running = [];
+
     public override void Initialize(UiGroup group)
     {
     }
 
     public override void Animate(UiGroup group)
     {
+        Stop(group);
         if (isIn)
         {
             if (group.Alpha > 0f)
                 group.Alpha = 0f;
-            group.FadeTo(1f, duration).SetEase(Ease.Linear).SetUpdate(ignoreTimeScale: true);
         }
         else
         {
             group.Alpha = 1f;
-            group.FadeTo(0f, duration).SetEase(Ease.Linear).SetUpdate(ignoreTimeScale: true);
         }
+        _running[group.InstanceId] = group.FadeTo(isIn ? 1f : 0f, duration).SetEase(Ease.Linear).SetUpdate(ignoreTimeScale: true);
+    }
+
+    public override void Stop(UiGroup group)
+    {
+        if (_running.Remove(group.InstanceId, out var tween) && tween.IsActive && tween.Target == group)
+            tween.Kill();
     }
 }

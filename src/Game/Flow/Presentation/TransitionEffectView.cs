@@ -148,6 +148,8 @@ public sealed class TransitionEffectView : Behaviour, IAnyLevelLoadingListener
         shape.Transform.LocalRotation = turned;
         material.SetFloat(TransitionProperty, 0f);
         canvas.Alpha = 0f;
+        // At its start the overlay is not there: it must not catch the pointer however its group was saved.
+        Block(canvas, false);
 
         var tweens = Runtime.Tweens;
         _sequence = tweens.Sequence();
