@@ -1,44 +1,16 @@
 using Marbles.Engine.Content;
-using Marbles.Engine.Injection;
-using Marbles.Engine.Scenes;
-using Zestra.Common.GUI;
 
 namespace Zestra;
 
 /// <summary>Opens the window on its object whenever the round's result becomes <see cref="result"/>.</summary>
 [ContentType]
-public sealed class GameResultWindow : Behaviour, IAnyGameResultListener
+public sealed class GameResultWindow : GameFlowWindow, IAnyGameResultListener
 {
     public GameResult result;
 
-    [NotCloned]
-    private Contexts? _contexts;
+    protected override void Listen(MetaEntity listener) => listener.AddAnyGameResultListener(this);
 
-    [NotCloned]
-    private Window? _window;
+    protected override bool HeldElsewhere(MetaContext meta) => meta.gameResultEntity is { } entity && entity.gameResult.value != result;
 
-    [NotCloned]
-    private MetaEntity? _listener;
-
-    [Inject]
-    public void Init(Contexts contexts) => _contexts = contexts;
-
-    protected override void Started()
-    {
-        if (_contexts is null)
-            return;
-        _window = SceneObject.GetComponent<Window>();
-        _listener = _contexts.meta.CreateEntity();
-        _listener.AddAnyGameResultListener(this);
-        if (_contexts.meta.gameResultEntity is { } entity && entity.gameResult.value != result)
-            _window?.Close();
-    }
-
-    public void OnAnyGameResult(MetaEntity entity, GameResult value)
-    {
-        if (value == result)
-            _window?.Open();
-    }
-
-    protected override void Destroyed() => ListenerEntity.Release(ref _listener);
+    public void OnAnyGameResult(MetaEntity entity, GameResult value) => OpenWhen(value == result);
 }
