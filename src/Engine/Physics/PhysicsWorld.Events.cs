@@ -6,6 +6,7 @@ namespace Marbles.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly List<ContactEvent> _events = new(ExpectedContactPairs);
+    private ContactEventOrder[] _orderBuffer = new ContactEventOrder[ExpectedContactPairs];
     private readonly List<ContactEvent> _removalExits = [];
     private readonly List<Collision> _collisionPool = [];
     private readonly List<(SpringJoint Joint, float Force)> _breaks = [];
@@ -58,9 +59,16 @@ public sealed partial class PhysicsWorld
             DeliverJointBreak(_breaks[i].Joint, _breaks[i].Force);
         _breaks.Clear();
         // The library finds pairs in an order that changes from launch to launch; a fixed order keeps runs repeatable.
-        _events.Sort(ContactEventOrder.Instance);
-        for (var i = 0; i < _events.Count; i++)
-            Deliver(_events[i]);
+        var count = _events.Count;
+        if (_orderBuffer.Length < count)
+            _orderBuffer = new ContactEventOrder[Math.Max(count, _orderBuffer.Length * 2)];
+        var events = CollectionsMarshal.AsSpan(_events);
+        var order = _orderBuffer.AsSpan(0, count);
+        for (var i = 0; i < count; i++)
+            order[i] = ContactEventOrder.Of(events[i], i);
+        order.Sort(ContactEventOrder.Compare);
+        for (var i = 0; i < count; i++)
+            Deliver(events[order[i].Index]);
         _events.Clear();
         DeliverRemovalExits();
     }
