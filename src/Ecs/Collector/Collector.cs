@@ -33,11 +33,18 @@ public sealed class Collector<TEntity>
         _onChanged = OnChanged;
         _onUpdated = OnUpdated;
         _slotId = groups[0].CollectorSlot();
+        groups[0].Context.Track(this);
         Activate();
     }
 
     /// <summary>Number of gathered entities.</summary>
     public int Count => _count;
+
+    /// <summary>The context of the collector's groups.</summary>
+    public Context<TEntity> Context => _groups[0].Context;
+
+    /// <summary>How many entities fit before the collector has to grow.</summary>
+    public int Capacity => _entities.Length;
 
     /// <summary>The gathered entities in the order they were gathered.</summary>
     public ReadOnlySpan<TEntity> CollectedEntities => new(_entities, 0, _count);
@@ -80,10 +87,18 @@ public sealed class Collector<TEntity>
         ClearCollectedEntities();
     }
 
+    /// <summary>Makes room for <paramref name="entities"/> gathered entities.</summary>
+    internal void Reserve(int entities)
+    {
+        if (_entities.Length < entities)
+            Array.Resize(ref _entities, entities);
+    }
+
     /// <summary>Copies the gathered entities into <paramref name="buffer"/> (cleared first) and returns it.</summary>
     public List<TEntity> GetCollectedEntities(List<TEntity> buffer)
     {
         buffer.Clear();
+        buffer.EnsureCapacity(_entities.Length);
         for (var i = 0; i < _count; i++)
             buffer.Add(_entities[i]);
         return buffer;

@@ -56,8 +56,8 @@ public sealed partial class Group<TEntity>
     public List<TEntity> GetEntities(List<TEntity> buffer)
     {
         buffer.Clear();
-        // Grows by doubling: a group that gains one member per step would otherwise reallocate every step.
-        buffer.EnsureCapacity(_count);
+        // To the room the group has (reserved at level load), so a buffer grows once and not as the group does.
+        buffer.EnsureCapacity(_entities.Length);
         for (var i = 0; i < _count; i++)
             buffer.Add(_entities[i]);
         return buffer;
@@ -84,6 +84,16 @@ public sealed partial class Group<TEntity>
 
     /// <inheritdoc />
     public override string ToString() => "Group(" + Matcher + ")";
+
+    /// <summary>Makes room for <paramref name="entities"/> members.</summary>
+    internal void Reserve(int entities)
+    {
+        if (_entities.Length < entities)
+            Array.Resize(ref _entities, entities);
+    }
+
+    /// <summary>The context the group belongs to.</summary>
+    internal Context<TEntity> Context => _context;
 
     /// <summary>Adds or removes the entity without raising events; returns the change made.</summary>
     internal GroupChange Update(TEntity entity)
