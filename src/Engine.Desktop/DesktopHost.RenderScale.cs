@@ -18,10 +18,14 @@ public sealed partial class DesktopHost
         return false;
     }
 
-    /// <summary>The options' scale, else the saved one, else 1 on a software renderer and 2 on a graphics card.</summary>
+    /// <summary>
+    /// The asked scale (negative: none asked, 0: automatic), else the saved one (0: automatic), else the automatic
+    /// choice: 1 on a software renderer and 2 on a graphics card.
+    /// </summary>
     public static int ChooseRenderScale(int asked, int saved, string renderer)
     {
-        var chosen = asked > 0 ? asked : saved > 0 ? saved : IsSoftwareRenderer(renderer) ? 1 : 2;
+        var wanted = asked >= 0 ? asked : saved;
+        var chosen = wanted > 0 ? wanted : IsSoftwareRenderer(renderer) ? 1 : 2;
         return Math.Clamp(chosen, 1, DesktopOptions.MaxRenderScale);
     }
 

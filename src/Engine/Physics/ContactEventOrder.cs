@@ -18,5 +18,25 @@ internal readonly struct ContactEventOrder(int rank, long key, int index)
     public int Index { get; } = index;
 
     public static ContactEventOrder Of(in ContactEvent e, int index) =>
-        new((e.Trigger ? 2 : 0) + (e.Phase == ContactPhase.Exit ? 1 : 0), e.Key, index);
+        new(RankOf(e), e.Key, index);
+
+    /// <summary>
+    /// The rank in the top two bits and the pair below, for every event, when every pair key fits (ids below 2^30,
+    /// always so but in a world that made a billion colliders); false leaves the slower sort to the caller.
+    /// </summary>
+    public static bool TryPack(ReadOnlySpan<ContactEvent> events, Span<ulong> keys, Span<int> indices)
+    {
+        const ulong PairBits = (1UL << 62) - 1;
+        for (var i = 0; i < events.Length; i++)
+        {
+            var key = (ulong)events[i].Key;
+            if (key > PairBits)
+                return false;
+            keys[i] = ((ulong)RankOf(events[i]) << 62) | key;
+            indices[i] = i;
+        }
+        return true;
+    }
+
+    private static int RankOf(in ContactEvent e) => (e.Trigger ? 2 : 0) + (e.Phase == ContactPhase.Exit ? 1 : 0);
 }
