@@ -76,7 +76,8 @@ public sealed class Clock
     /// <summary>True while fixed-step callbacks run.</summary>
     public bool InFixedStep { get; internal set; }
 
-    internal double PreciseTime => _frameTime;
+    /// <summary>Game time in double precision, as the scheduler of timed waits reads it.</summary>
+    public double PreciseTime => _frameTime;
 
     internal double PreciseRealtime => _unscaledTime;
 
