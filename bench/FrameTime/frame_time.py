@@ -42,8 +42,8 @@ def main():
     parser.add_argument("--level", default="1:0")
     arguments = parser.parse_args()
     builds = []
-    for spec in arguments.build:
-        name, rest = spec.split("=", 1)
+    for entry in arguments.build:
+        name, rest = entry.split("=", 1)
         words = shlex.split(rest)
         builds.append((name, words[0], words[1:]))
     results = {name: ([], []) for name, _, _ in builds}
