@@ -25,6 +25,9 @@ public sealed partial class UiSystem
             walk = group.IgnoreParentGroups
                 ? walk with { Alpha = group.Alpha, BlocksRaycasts = group.BlocksRaycasts }
                 : walk with { Alpha = walk.Alpha * group.Alpha, BlocksRaycasts = walk.BlocksRaycasts && group.BlocksRaycasts };
+            // Neither drawn nor hit: a hidden screen costs nothing more, however much it holds.
+            if (walk.Alpha <= 0f && !walk.BlocksRaycasts)
+                return;
         }
 
         var components = owner.Components;

@@ -43,6 +43,9 @@ public sealed class InterpolateRigidBody : Behaviour
 
     protected override void Frame()
     {
+        // A body at rest (a loose marble where it lies) was placed already: nothing to move.
+        if (_p1 == _p2 && _r1 == _r2 && _transform.Position == _p2 && _transform.Rotation == _r2)
+            return;
         var t = Runtime.Clock.FixedStepFraction;
         _transform.Position = Vector3.Lerp(_p1, _p2, t);
         _transform.Rotation = MathX.Nlerp(_r1, _r2, t);
