@@ -21,9 +21,6 @@ internal static unsafe class GlDepth
 
     private static readonly delegate* unmanaged<int, void> DepthFunc = Load();
 
-    /// <summary>True when every comparison can be set, not only the two raylib knows.</summary>
-    public static bool HasAllComparisons => DepthFunc != null;
-
     /// <summary>Sets the comparison for what is drawn next; flush raylib's batch first.</summary>
     public static void Apply(CompareFunction comparison)
     {

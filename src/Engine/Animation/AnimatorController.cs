@@ -20,16 +20,6 @@ public sealed class AnimatorController : ConfigAsset
         _prepared = true;
     }
 
-    public AnimatorParameter? FindParameter(string name)
-    {
-        for (var i = 0; i < Parameters.Count; i++)
-        {
-            if (Parameters[i].Name == name)
-                return Parameters[i];
-        }
-        return null;
-    }
-
     /// <summary>A state by its path from the root ("Idle", "Celebrate/Spin"), or none.</summary>
     public AnimatorState? FindState(string path)
     {

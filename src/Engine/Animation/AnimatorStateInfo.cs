@@ -1,7 +1,4 @@
 namespace Marbles.Engine.Animation;
 
 /// <summary>What an animator is playing: the state, its path and how far into its clip.</summary>
-public readonly record struct AnimatorStateInfo(string Name, string FullPath, float NormalizedTime, float Length)
-{
-    public bool IsName(string name) => Name == name || FullPath == name;
-}
+public readonly record struct AnimatorStateInfo(string Name, string FullPath, float NormalizedTime, float Length);

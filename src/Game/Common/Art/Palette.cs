@@ -2,13 +2,9 @@ using Marbles.Engine.Rendering;
 
 namespace Zestra.Common;
 
-/// <summary>The interface's colours; content uses the same values as "#RRGGBB" (docs/ui-and-tweens.md lists them).</summary>
+/// <summary>The colours the game paints its icons in; docs/ui-and-tweens.md lists the whole palette, which content names as "#RRGGBB".</summary>
 public static class Palette
 {
-    public static readonly Color Ink = Hex(0x1E2440);
-    public static readonly Color Cream = Hex(0xFFF8EC);
-    public static readonly Color Orange = Hex(0xFF8A2A);
-    public static readonly Color OrangeDeep = Hex(0xE8661C);
     // The currencies wear the colours of their pickups on the courses.
     public static readonly Color Gold = Hex(0xFFD61F);
     public static readonly Color GoldDeep = Hex(0xDB8F0F);
@@ -18,8 +14,6 @@ public static class Palette
     public static readonly Color VioletLight = Hex(0xE6B8FF);
     public static readonly Color Mint = Hex(0x1AD19E);
     public static readonly Color MintDeep = Hex(0x0A7A5C);
-    public static readonly Color Sky = Hex(0x4DB6FF);
-    public static readonly Color SkyDeep = Hex(0x2E86D6);
 
     public static Color Hex(int rgb) => new(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f);
 }
