@@ -101,7 +101,7 @@ public sealed partial class DesktopHost : IRenderBackend, IDisposable
         _ui = new UiRenderer(Runtime.Log, _renderer.Textures.Get);
         _ui.Attach(Runtime);
         ViewLayers.Add(_ui);
-        _input = new RaylibInputSource(Overlay);
+        _input = new RaylibInputSource();
         Runtime.InputSource = _input;
         Runtime.RenderBackend = this;
         if (_options.Sound)
@@ -114,7 +114,7 @@ public sealed partial class DesktopHost : IRenderBackend, IDisposable
         {
             Runtime.Log.Info(LogSource, "Sound is off.");
         }
-        Overlay.Open();
+        Overlay.Open(_ui.Fonts);
         UpdateViewSize();
         _clock.Start();
         Runtime.Log.Info(LogSource, $"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, view {_viewWidth}x{_viewHeight} pixels (render scale {_renderScale}, renderer '{RaylibLog.Renderer}').");

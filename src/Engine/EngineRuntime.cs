@@ -1,6 +1,7 @@
 using Marbles.Engine.Audio;
 using Marbles.Engine.DevConsole;
 using Marbles.Engine.Diagnostics;
+using Marbles.Engine.Gui;
 using Marbles.Engine.Hosting;
 using Marbles.Engine.Input;
 using Marbles.Engine.Logging;
@@ -40,6 +41,7 @@ public sealed partial class EngineRuntime : IDisposable
         Application = new ApplicationEvents(this);
         SceneManager = new SceneManager(this);
         Ui = new UiSystem(this);
+        Gui = new ImmediateGui(this);
         ActiveScene = new Scene(this, "Untitled") { IsLoaded = true };
         _scenes.Add(ActiveScene);
     }
@@ -102,6 +104,9 @@ public sealed partial class EngineRuntime : IDisposable
 
     /// <summary>The canvases, layout, hit testing and pointer events of this runtime.</summary>
     public UiSystem Ui { get; }
+
+    /// <summary>The immediate-mode GUI of the developer tools, run in the GUI pass after the late-frame callbacks.</summary>
+    public ImmediateGui Gui { get; }
 
     /// <summary>Loads and unloads scenes; finds behaviours across them.</summary>
     public SceneManager SceneManager { get; }

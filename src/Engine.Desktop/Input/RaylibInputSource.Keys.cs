@@ -9,11 +9,17 @@ internal sealed partial class RaylibInputSource
 
     private void PollKeys(InputState input)
     {
-        var blocked = overlay.WantsKeyboard;
         for (var i = 0; i < KeyMap.Length; i++)
         {
             var (key, raylibKey) = KeyMap[i];
-            input.SetKey(key, !blocked && Raylib.IsKeyDown(raylibKey));
+            input.SetKey(key, Raylib.IsKeyDown(raylibKey));
+            if (Raylib.IsKeyPressedRepeat(raylibKey))
+                input.SetKeyRepeat(key);
+        }
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c <= 0xFFFF)
+                input.AddTypedCharacter((char)c);
         }
     }
 
