@@ -115,6 +115,7 @@ public sealed partial class DesktopHost : IRenderBackend, IDisposable
             Runtime.Log.Info(LogSource, "Sound is off.");
         }
         Overlay.Open(_ui.Fonts);
+        Runtime.Clipboard.SystemWriter = Raylib.SetClipboardText;
         UpdateViewSize();
         _clock.Start();
         Runtime.Log.Info(LogSource, $"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, view {_viewWidth}x{_viewHeight} pixels (render scale {_renderScale}, renderer '{RaylibLog.Renderer}').");
@@ -198,6 +199,7 @@ public sealed partial class DesktopHost : IRenderBackend, IDisposable
         if (!_open)
             return;
         Overlay.Close();
+        Runtime.Clipboard.SystemWriter = null;
         if (_ui is not null)
         {
             ViewLayers.Remove(_ui);

@@ -85,6 +85,9 @@ public sealed partial class EngineRuntime : IDisposable
     /// <summary>The synchronization context of the main thread; frames install it while they run.</summary>
     public MainThreadContext MainThread { get; }
 
+    /// <summary>Text copied for the player or tester to paste elsewhere.</summary>
+    public Clipboard Clipboard { get; } = new();
+
     /// <summary>Pause, focus and quit, as the host reports them.</summary>
     public ApplicationEvents Application { get; }
 
