@@ -59,7 +59,8 @@ public sealed class ConfigField
             {
                 var info = field;
                 list.Add(new ConfigField(info.Name, info.FieldType, info.GetCustomAttribute<TooltipAttribute>()?.Text, type.Name + "." + info.Name,
-                    info.GetValue, info.IsInitOnly ? static (_, _) => { } : info.SetValue));
+                    info.GetValue, info.IsInitOnly ? static (_, _) => { }
+                : info.SetValue));
             }
         }
         Cache[type] = list;
