@@ -103,6 +103,8 @@ public sealed partial class DesktopHost : IRenderBackend, IDisposable
         ViewLayers.Add(_ui);
         _input = new RaylibInputSource();
         Runtime.InputSource = _input;
+        var input = _input;
+        Runtime.Console.Register("PressKey", (Marbles.Engine.Input.Key key) => input.PressKey(key), "Presses a key for one frame, as a script would (Escape is the back key).");
         Runtime.RenderBackend = this;
         if (_options.Sound)
         {

@@ -111,16 +111,19 @@ public sealed partial class ImmediateGui
         if (Input.PointerDown)
         {
             _pressPosition = pointer;
-            _pressCaptured = Contains(_lastHitZones, pointer) || Contains(_lastAreas, pointer);
+            _pressCaptured = OverGui(pointer);
             _dragScrolled = false;
         }
         if (WantsPointer)
             input.HidePointer();
-        else if (Input.Scroll != Vector2.Zero && (Contains(_lastHitZones, pointer) || Contains(_lastAreas, pointer)))
+        else if (Input.Scroll != Vector2.Zero && OverGui(pointer))
             input.HideScroll();
         if (_focusedId is not null)
             input.HideKeys();
     }
+
+    /// <summary>True when <paramref name="pointer"/> is over what the latest pass drew to be pressed: an area or a control.</summary>
+    private bool OverGui(Vector2 pointer) => Contains(_hitZones, pointer) || Contains(_areas, pointer);
 
     /// <summary>The GUI pass: every client lays out and handles its controls, and the draw list is rebuilt.</summary>
     internal void RunPass()

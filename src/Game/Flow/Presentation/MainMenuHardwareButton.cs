@@ -1,0 +1,39 @@
+using Marbles.Engine.Content;
+using Marbles.Engine.Injection;
+using Marbles.Engine.Scenes;
+using Zestra.Common;
+using Zestra.Common.GUI;
+
+namespace Zestra.UI;
+
+/// <summary>The back key on the main menu: it asks whether to quit; "YES" quits the normal way, so the game is saved.</summary>
+[ContentType]
+public sealed class MainMenuHardwareButton : HardwareButton
+{
+    public const string HeaderCode = "quit.header";
+    public const string ContentCode = "quit.content";
+    public const string NoCode = "quit.no";
+    public const string YesCode = "quit.yes";
+
+    [NotCloned]
+    private IModalService? _modalService;
+
+    [Inject]
+    public void Init(IModalService modalService) => _modalService = modalService;
+
+    protected override void Clicked() => _modalService?.ShowModal(QuitQuestion());
+
+    /// <summary>"QUIT?": "NO" (blue, the back key's) closes it, "YES" (green) quits.</summary>
+    internal ModalWindowParams QuitQuestion() => new()
+    {
+        Header = Text(HeaderCode, "QUIT?"),
+        ContentBottom = Text(ContentCode, "DO YOU WANT TO QUIT GAME?"),
+        Buttons =
+        [
+            new ButtonSetUp(Text(NoCode, "NO"), textSize: 15f, isBackButton: true),
+            new ButtonSetUp(Text(YesCode, "YES"), Runtime.Application.RequestQuit, textSize: 15f),
+        ],
+    };
+
+    private static string Text(string code, string fallback) => ModalWindowParams._localization?.Invoke(code) ?? fallback;
+}
