@@ -19,7 +19,11 @@ public static class DebugExt
     }
 
     [Conditional("DEBUG_LOG")]
-    public static void DrawBox2D(Vector2 origin, Vector2 size) => DrawBox2D(origin, size, Color.White);
+    public static void DrawBox2D(Vector2 origin, Vector2 size)
+    {
+        if (Lines() is { } lines)
+            AddBox(lines, new Vector3(origin, 0f), size, Color.White);
+    }
 
     /// <summary>Two lines through <paramref name="point"/>, along the right and the up axis, <paramref name="size"/> to each side.</summary>
     [Conditional("DEBUG_LOG")]
@@ -35,18 +39,27 @@ public static class DebugExt
     [Conditional("DEBUG_LOG")]
     public static void DrawCircle(Vector2 origin, float radius, Color color)
     {
+        if (Lines() is not { } lines)
+            return;
+        // Calls between these methods would vanish where the symbol is not defined: the shared parts are plain helpers.
         for (var i = 0; i < CircleSegments; i++)
-            DrawCircleSegment(new Vector3(origin, 0f), radius, i / (float)CircleSegments, (i + 1) / (float)CircleSegments, color);
+            AddSegment(lines, new Vector3(origin, 0f), radius, i / (float)CircleSegments, (i + 1) / (float)CircleSegments, color);
     }
 
     /// <summary>One chord from <paramref name="start"/> to <paramref name="end"/>, in turns, of the up vector rotated about z.</summary>
     [Conditional("DEBUG_LOG")]
-    public static void DrawCircleSegment(Vector3 origin, float radius, float start, float end, Color color) =>
-        Lines()?.Add(origin + CirclePoint(radius, start), origin + CirclePoint(radius, end), color);
+    public static void DrawCircleSegment(Vector3 origin, float radius, float start, float end, Color color)
+    {
+        if (Lines() is { } lines)
+            AddSegment(lines, origin, radius, start, end, color);
+    }
 
     /// <summary>The up vector of length <paramref name="radius"/> turned by <paramref name="turns"/> × 360 degrees about z.</summary>
     internal static Vector3 CirclePoint(float radius, float turns) =>
         Vector3.Transform(Vector3.UnitY * radius, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turns * MathF.Tau));
+
+    private static void AddSegment(DebugLines lines, Vector3 origin, float radius, float start, float end, Color color) =>
+        lines.Add(origin + CirclePoint(radius, start), origin + CirclePoint(radius, end), color);
 
     internal static void AddBox(DebugLines lines, Vector3 centre, Vector2 size, Color color)
     {
