@@ -6,8 +6,8 @@ namespace Zestra.Common;
 
 /// <summary>
 /// Binds the tuning assets the editor offers (for the editor only) and its field drawers, in the order they are asked.
-/// An asset whose class the active configuration binds is offered as that bound instance, so a cohort's variant is
-/// the one edited.
+/// The listed assets come first, then every other asset of the active configuration; an asset whose class the
+/// configuration binds is offered as that bound instance, so a cohort's variant is the one edited.
 /// </summary>
 [ContentType]
 public sealed class RuntimeConfigEditorInstaller : InstallerAsset
@@ -23,6 +23,14 @@ public sealed class RuntimeConfigEditorInstaller : InstallerAsset
                 continue;
             var type = config.GetType();
             offered.Add(Container.HasBinding(type) && Container.Resolve(type) is ConfigAsset bound ? bound : config);
+        }
+        if (Container.TryResolve<GameConfiguration>(out var configuration))
+        {
+            foreach (var config in configuration.configs)
+            {
+                if (config is not null && !offered.Contains(config))
+                    offered.Add(config);
+            }
         }
         Container.BindInstance(offered).WhenInjectedInto<RuntimeConfigEditor>();
         Container.Bind<ITypeDrawer>().To<BoolDrawer>().AsSingle();

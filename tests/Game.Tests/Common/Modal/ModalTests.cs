@@ -1,6 +1,6 @@
 using Marbles.Engine.Input;
-using Marbles.Engine.Preferences;
 using Marbles.Engine.Logging;
+using Marbles.Engine.Preferences;
 using Marbles.Engine.UI;
 using Marbles.Game.Tests.Fixtures;
 using Zestra;
@@ -83,7 +83,8 @@ public sealed class ModalTests
         var clicks = 0;
         service.ShowModal(new ModalWindowParams
         {
-            Header = "BACK", CloseEnable = closeEnable,
+            Header = "BACK",
+            CloseEnable = closeEnable,
             Buttons = [new ButtonSetUp("GO", () => clicks++), new ButtonSetUp("BACK", () => clicks += 10, isBackButton: true)],
         });
         game.Host.Step();
