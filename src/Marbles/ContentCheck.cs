@@ -23,7 +23,7 @@ internal static class ContentCheck
             error.WriteLine(e.Message);
             return ErrorsExitCode;
         }
-        var errors = new ContentChecker(types) { AddCodeAssets = library => Zestra.GameLauncher.AddBuiltInMeshes(library) }.Check(folder);
+        var errors = new ContentChecker(types) { AddCodeAssets = library => Zestra.GameLauncher.AddCodeAssets(library) }.Check(folder);
         foreach (var problem in errors)
             output.WriteLine(problem);
         output.WriteLine(errors.Count == 0 ? $"Content is fine: {folder}" : $"{errors.Count} content error(s) in {folder}");
