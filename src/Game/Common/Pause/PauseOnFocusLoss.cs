@@ -1,0 +1,41 @@
+using Marbles.Engine.Content;
+using Marbles.Engine.Injection;
+using Marbles.Engine.Scenes;
+
+namespace Zestra.Common;
+
+/// <summary>Pauses a round when the window loses the focus or is minimised; coming back leaves it paused until the player resumes.</summary>
+[ContentType]
+public sealed class PauseOnFocusLoss : Behaviour
+{
+    [NotCloned]
+    private PauseService? _pauseService;
+
+    [NotCloned]
+    private Contexts? _contexts;
+
+    [Inject]
+    public void Init(PauseService pauseService, Contexts contexts)
+    {
+        _pauseService = pauseService;
+        _contexts = contexts;
+    }
+
+    protected override void ApplicationFocus(bool focused)
+    {
+        if (!focused)
+            Pause();
+    }
+
+    protected override void ApplicationPause(bool paused)
+    {
+        if (paused)
+            Pause();
+    }
+
+    private void Pause()
+    {
+        if (_pauseService is not null && _contexts is not null && GameplayGuard.IsGameplay(_contexts.meta))
+            _pauseService.SetPause(true);
+    }
+}
