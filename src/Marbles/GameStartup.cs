@@ -22,7 +22,7 @@ internal static class GameStartup
     public static int Run(GameOptions options, TextWriter output, TextWriter error, CancellationToken quit, Func<string, string?>? environment = null)
     {
         var dataFolder = DataFolder.Resolve(options.DataDir, environment ?? Environment.GetEnvironmentVariable);
-        var log = new Log();
+        var log = new Log { MinimumLevel = options.DebugLog ? LogLevel.Debug : LogLevel.Info };
         var errorSink = new TextWriterLogSink(error);
         log.AddSink(errorSink);
         using var fileSink = FileLogSink.TryOpen(dataFolder, out var problem);
