@@ -25,10 +25,20 @@ public class ObjectPoolManager : IObjectPoolService
     public IReadOnlyList<ObjectPool> Pools => _pools;
 
     [Inject]
-    public void Init(DiContainer container, Log log)
+    public void Init(DiContainer container, Log log, [Inject(Optional = true)] IApplicationEventService? applicationEvents)
     {
         _diContainer = container;
         _log = log;
+        applicationEvents?.ApplicationQuit.Add(LogCounts);
+    }
+
+    /// <summary>At quit, with debug logging: how many instances each pool made over the run, and how many are idle.</summary>
+    public void LogCounts()
+    {
+        if (_log is not { MinimumLevel: <= LogLevel.Debug } log)
+            return;
+        for (var i = 0; i < _pools.Count; i++)
+            log.Debug(LogSource, $"'{_pools[i].Template?.Name}': {_pools[i].HighWaterMark} made, {_pools[i].Count} idle.");
     }
 
     public SceneObject Create(ITemplate template, Vector3 position, Quaternion rotation)

@@ -33,7 +33,7 @@ public sealed class GameFeedback : Behaviour
     /// <summary>Where a marble leaves the cluster or is taken by a blade: a burst of particles that fade out.</summary>
     public ContentTemplate? marblePuff;
 
-    public int puffParticles = 14;
+    public int puffParticles = 18;
 
     /// <summary>Sparks over a score pad when a ball lands.</summary>
     public ContentTemplate? padFlash;
