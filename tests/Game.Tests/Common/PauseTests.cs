@@ -151,6 +151,62 @@ public sealed class PauseTests
         Assert.True(overlay.ActiveSelf);
     }
 
+    [Fact]
+    public void ThePauseButtonIsIdleOutsideARoundAlsoWhenADialogPausedTheGame()
+    {
+        using var game = new GameHarness().Boot();
+        var pause = game.Core.Resolve<PauseService>();
+        var button = Control<PauseButton>(game, "Pause");
+
+        Click(button);
+        Assert.False(pause.IsPaused);
+        // A modal dialog writes the flag itself, outside a round.
+        game.Contexts.game.isPaused = true;
+        Click(button);
+        Assert.True(pause.IsPaused);
+        game.Contexts.game.isPaused = false;
+
+        game.GameState.SetState(GameState.Gameplay);
+        game.Host.Step();
+        Click(button);
+        Assert.True(pause.IsPaused);
+        Click(button);
+        Assert.False(pause.IsPaused);
+    }
+
+    [Fact]
+    public void RestartingFromThePauseRunsTheGameAgainAndPlaysTheLevelFromItsStart()
+    {
+        using var game = InRound();
+        var pause = game.Core.Resolve<PauseService>();
+        var restart = Control<RestartLevelButton>(game, "Restart");
+        var oldBall = game.Contexts.game.playerEntity!.sceneObject.instance;
+        pause.SetPause(true);
+        game.Host.Step(0.3f);
+
+        Click(restart);
+        Assert.False(pause.IsPaused);
+        var meta = game.Contexts.meta;
+        game.StepUntil(() => meta.gameState.current == GameState.MainMenu && game.Contexts.game.playerEntity is { } ball
+            && ball.sceneObject.instance != oldBall, "the level came back");
+        Assert.Equal((0, 0), (meta.currentZone.number, meta.currentLevel.number));
+        Assert.Equal(1f, game.Runtime.Clock.TimeScale);
+    }
+
+    private static T Control<T>(GameHarness game, string name)
+        where T : Marbles.Engine.Scenes.Behaviour, new()
+    {
+        var holder = game.Runtime.CreateObject(name, game.Runtime.SceneManager.GetScene("Core")!.RootObjects[0].Transform);
+        holder.AddComponent<Marbles.Engine.UI.Image>();
+        holder.AddComponent<Marbles.Engine.UI.Button>();
+        var control = holder.AddComponent<T>();
+        game.Core.InjectHierarchy(holder);
+        return control;
+    }
+
+    private static void Click(Marbles.Engine.Scenes.Behaviour control) =>
+        Marbles.Engine.UI.ExecuteEvents.Execute(control.SceneObject, Marbles.Engine.UI.EventKind.PointerClick, new Marbles.Engine.UI.PointerEventData());
+
     private static GameHarness InRound()
     {
         var game = new GameHarness().Boot();

@@ -128,6 +128,27 @@ public sealed class SoundTests
         Assert.True(File.Exists(Path.Combine(game.DataFolder, "preferences.dat")));
     }
 
+    [Fact]
+    public void TheSoundSwitchMutesAndUnmutesAndShowsItInItsColour()
+    {
+        using var game = new GameHarness().Boot();
+        var holder = game.Runtime.CreateObject("Sound Switch", game.Runtime.SceneManager.GetScene("Core")!.RootObjects[0].Transform);
+        var image = holder.AddComponent<Marbles.Engine.UI.Image>();
+        var toggle = holder.AddComponent<ToggleSoundButton>();
+        toggle.mutedColor = new Marbles.Engine.Rendering.Color(0.4f, 0.4f, 0.4f);
+        game.Core.InjectHierarchy(holder);
+        Assert.Equal(toggle.onColor, image.Color);
+
+        toggle.OnPointerClick(new Marbles.Engine.UI.PointerEventData());
+        Assert.Equal(0f, game.Runtime.Audio.Volume);
+        Assert.Equal(toggle.mutedColor, image.Color);
+        Assert.Equal(1, game.Preferences.GetInt(SaveKeys.soundMuted, 0));
+
+        toggle.OnPointerClick(new Marbles.Engine.UI.PointerEventData());
+        Assert.Equal(1f, game.Runtime.Audio.Volume);
+        Assert.Equal(toggle.onColor, image.Color);
+    }
+
     private static readonly AudioClip Blip = AudioSynth.Tone("Blip", Waveform.Sine, 600f, 600f, 0.2f);
 
     private static (HeadlessHost Host, RecordingAudioBackend Backend, MemoryLogSink Log) Device()
