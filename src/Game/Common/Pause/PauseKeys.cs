@@ -15,23 +15,15 @@ public sealed class PauseKeys : Behaviour
     [NotCloned]
     private PauseService? _pauseService;
 
-    [NotCloned]
-    private Contexts? _contexts;
-
     [Inject]
-    public void Init(PauseService pauseService, Contexts contexts)
-    {
-        _pauseService = pauseService;
-        _contexts = contexts;
-    }
+    public void Init(PauseService pauseService) => _pauseService = pauseService;
 
     protected override void Frame()
     {
         var input = Runtime.Input;
         if (!input.GetKeyDown(Key.P) && !input.GetKeyDown(Key.Escape))
             return;
-        if (_pauseService is null || _contexts is null || !GameplayGuard.IsGameplay(_contexts.meta))
-            return;
-        _pauseService.SetPause(!_pauseService.IsPaused);
+        if (_pauseService is { IsRoundRunning: true } pause)
+            pause.SetPause(!pause.IsPaused);
     }
 }

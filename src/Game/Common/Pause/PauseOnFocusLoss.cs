@@ -11,15 +11,8 @@ public sealed class PauseOnFocusLoss : Behaviour
     [NotCloned]
     private PauseService? _pauseService;
 
-    [NotCloned]
-    private Contexts? _contexts;
-
     [Inject]
-    public void Init(PauseService pauseService, Contexts contexts)
-    {
-        _pauseService = pauseService;
-        _contexts = contexts;
-    }
+    public void Init(PauseService pauseService) => _pauseService = pauseService;
 
     protected override void ApplicationFocus(bool focused)
     {
@@ -35,7 +28,7 @@ public sealed class PauseOnFocusLoss : Behaviour
 
     private void Pause()
     {
-        if (_pauseService is not null && _contexts is not null && GameplayGuard.IsGameplay(_contexts.meta))
-            _pauseService.SetPause(true);
+        if (_pauseService is { IsRoundRunning: true } pause)
+            pause.SetPause(true);
     }
 }

@@ -25,6 +25,9 @@ public sealed class PauseService
     /// <summary>Whether the Game context's <c>Paused</c> flag is set.</summary>
     public bool IsPaused => _contexts is { game.isPaused: true };
 
+    /// <summary>True during a round, the only time the player's own pause works.</summary>
+    public bool IsRoundRunning => _contexts is { } contexts && GameplayGuard.IsGameplay(contexts.meta);
+
     [Inject]
     public void Init(Contexts contexts, EngineRuntime runtime)
     {

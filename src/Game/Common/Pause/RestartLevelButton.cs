@@ -15,23 +15,19 @@ public sealed class RestartLevelButton : Behaviour, IPointerClickHandler
     [NotCloned]
     private LevelService? _levelService;
 
-    [NotCloned]
-    private Contexts? _contexts;
-
     [Inject]
-    public void Init(PauseService pauseService, LevelService levelService, Contexts contexts)
+    public void Init(PauseService pauseService, LevelService levelService)
     {
         _pauseService = pauseService;
         _levelService = levelService;
-        _contexts = contexts;
     }
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (_levelService is null || _contexts is null || !GameplayGuard.IsGameplay(_contexts.meta))
+        if (_levelService is null || _pauseService is not { IsRoundRunning: true } pause)
             return;
         // The level load waits for fixed steps, so the game must be running again first.
-        _pauseService?.SetPause(false);
+        pause.SetPause(false);
         _levelService.RequestRestartCurrentLevel();
     }
 }

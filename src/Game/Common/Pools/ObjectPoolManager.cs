@@ -74,15 +74,7 @@ public class ObjectPoolManager : IObjectPoolService
         _isPrewarming = false;
     }
 
-    public void Prewarm(PrewarmConfig prewarmConfig)
-    {
-        var list = prewarmConfig.list;
-        for (var i = 0; i < list.Count; i++)
-        {
-            if (list[i].template is { } template)
-                Prewarm(template, list[i].count);
-        }
-    }
+    public void Prewarm(PrewarmConfig prewarmConfig) => prewarmConfig.PrewarmInto(this);
 
     public void Clear()
     {

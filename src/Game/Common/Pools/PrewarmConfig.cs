@@ -7,4 +7,14 @@ namespace Zestra.Common;
 public sealed class PrewarmConfig : ConfigAsset
 {
     public List<Prewarm> list = [];
+
+    /// <summary>Prewarms each entry's template in <paramref name="pools"/>, in order.</summary>
+    public void PrewarmInto(IObjectPoolService pools)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i].template is { } template)
+                pools.Prewarm(template, list[i].count);
+        }
+    }
 }
