@@ -12,21 +12,26 @@ internal static class ContentCheck
     public static int Run(string folder, TextWriter output, TextWriter error)
     {
         if (folder.Length == 0)
-            folder = Path.Combine(AppContext.BaseDirectory, "Content");
-        ContentTypeRegistry types;
+            folder = Zestra.GameLauncher.DefaultContentRoot;
+        var errors = Find(folder, out _);
+        foreach (var problem in errors)
+            output.WriteLine(problem);
+        output.WriteLine(errors.Count == 0 ? $"Content is fine: {folder}" : $"{errors.Count} content error(s) in {folder}");
+        return errors.Count == 0 ? 0 : ErrorsExitCode;
+    }
+
+    /// <summary>Every error in <paramref name="folder"/>, read exactly as the game reads it; the boot refuses content with any.</summary>
+    public static IReadOnlyList<ContentError> Find(string folder, out ContentTypeRegistry types)
+    {
         try
         {
             types = GameContentTypes.Create();
         }
         catch (InvalidOperationException e)
         {
-            error.WriteLine(e.Message);
-            return ErrorsExitCode;
+            types = new ContentTypeRegistry();
+            return [new ContentError(folder, 1, 1, e.Message)];
         }
-        var errors = new ContentChecker(types) { AddCodeAssets = library => Zestra.GameLauncher.AddCodeAssets(library) }.Check(folder);
-        foreach (var problem in errors)
-            output.WriteLine(problem);
-        output.WriteLine(errors.Count == 0 ? $"Content is fine: {folder}" : $"{errors.Count} content error(s) in {folder}");
-        return errors.Count == 0 ? 0 : ErrorsExitCode;
+        return new ContentChecker(types) { AddCodeAssets = library => Zestra.GameLauncher.AddCodeAssets(library) }.Check(folder);
     }
 }

@@ -39,6 +39,8 @@ internal sealed class DesktopSessionHost : ISessionHost, IDisposable
             host.Dispose();
             return null;
         }
+        // The player hears once when the game cannot save; the log has the details.
+        host.ViewLayers.Add(new Marbles.Engine.Desktop.Ui.NoticeLayer(() => SaveNotice.For(runtime.Preferences)));
         return new DesktopSessionHost(host);
     }
 

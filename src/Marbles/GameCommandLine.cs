@@ -51,7 +51,7 @@ internal static class GameCommandLine
         // One line per option: the option and the property of GameOptions it fills.
         Add(root, binders, new Option<bool>("--headless") { Description = "Run without a window." }, (o, v) => o.Headless = v);
         Add(root, binders, NonNegative(new Option<int?>("--frames") { Description = "Quit after N frames.", HelpName = "N" }), (o, v) => o.Frames = v);
-        Add(root, binders, new Option<string?>("--data-dir") { Description = "Folder for preferences and logs (default: the per-user data folder, or $MARBLES_DATA_DIR).", HelpName = "DIR" }, (o, v) => o.DataDir = v);
+        Add(root, binders, NotBlank(new Option<string?>("--data-dir") { Description = "Folder for preferences and logs (default: the per-user data folder, or $MARBLES_DATA_DIR).", HelpName = "DIR" }), (o, v) => o.DataDir = v);
         Add(root, binders, new Option<List<string>>("--exec") { Description = "Run a console command after start-up; repeatable. Its output goes to standard output.", HelpName = "\"command args\"" }, (o, v) => o.Exec = v ?? []);
 
         Add(root, binders, OptionalValue(new Option<string?>("--check-content") { Description = "Load every content file (default: the game's) without playing, list the errors, exit 1 if any.", HelpName = "DIR" }), (o, v) => o.CheckContent = v);
@@ -110,6 +110,18 @@ internal static class GameCommandLine
     {
         root.Options.Add(option);
         binders.Add((result, options) => bind(options, result.GetValue(option)));
+    }
+
+    /// <summary>A folder option that must name a folder: an empty value would quietly fall back to the player's own saves.</summary>
+    private static Option<string?> NotBlank(Option<string?> option)
+    {
+        option.Validators.Add(result =>
+        {
+            var token = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            if (string.IsNullOrWhiteSpace(token))
+                result.AddError($"{option.Name} expects a folder; got an empty value.");
+        });
+        return option;
     }
 
     private static Option<int?> NonNegative(Option<int?> option)

@@ -12,6 +12,9 @@ internal sealed class GameSession(EngineRuntime runtime, ISessionHost host, Game
     // Boot takes a few frames; a boot that never ends must not hold the command line for ever.
     private const int BootFrameLimit = 600;
 
+    /// <summary>False when boot did not finish in its frame limit (the run then ended at once).</summary>
+    public bool Booted { get; private set; } = true;
+
     /// <summary>Runs until the game quits or the frame count is reached; returns whether every --exec command succeeded.</summary>
     public bool Run()
     {
@@ -23,6 +26,13 @@ internal sealed class GameSession(EngineRuntime runtime, ISessionHost host, Game
         // Commands given on the command line wait for boot, so the game's own commands exist.
         while (isBooted is not null && !isBooted() && host.Frames < Math.Min(limit, BootFrameLimit) && !quit.IsCancellationRequested)
             host.Step();
+        // A boot stuck on broken content ends the run instead of holding it for ever.
+        Booted = isBooted is null || isBooted() || host.Frames >= limit || quit.IsCancellationRequested;
+        if (!Booted)
+        {
+            host.Quit();
+            return false;
+        }
         var execSucceeded = exec.Run(options.Exec);
 
         while (host.Frames < limit && !quit.IsCancellationRequested && !host.IsCloseRequested)

@@ -3,15 +3,14 @@ namespace Marbles;
 /// <summary>The program: reads the command line and starts the game.</summary>
 public static class Program
 {
+    // A quit saves within a frame or two; this is for a frame that never ends.
+    private static readonly TimeSpan QuitGrace = TimeSpan.FromSeconds(5);
+
     public static int Main(string[] args)
     {
         using var quit = new CancellationTokenSource();
-        // Ctrl+C quits like closing the window, so the preferences are flushed.
-        Console.CancelKeyPress += (_, e) =>
-        {
-            e.Cancel = true;
-            quit.Cancel();
-        };
+        // Ctrl+C, SIGTERM, SIGHUP and SIGQUIT quit like closing the window, so the preferences are flushed.
+        using var signals = new QuitSignals(quit, QuitGrace);
         return Run(args, Console.Out, Console.Error, quit.Token);
     }
 

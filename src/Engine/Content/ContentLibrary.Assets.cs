@@ -87,5 +87,7 @@ public sealed partial class ContentLibrary
         // Published before its fields are read, so assets that refer to each other resolve.
         entry.Value = instance;
         Reader.SetFields(instance, root, null, file, errors, $"asset '{entry.Name}'", "type");
+        if (ValidatesContent && instance is IContentValidated validated)
+            validated.ValidateContent(new ContentValidation(this, file, root, $"asset '{entry.Name}'", errors));
     }
 }

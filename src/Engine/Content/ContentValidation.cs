@@ -10,13 +10,17 @@ public sealed class ContentValidation
     private readonly string _owner;
     private readonly ContentErrors _errors;
 
-    internal ContentValidation(ContentFile file, ContentNode node, string owner, ContentErrors errors)
+    internal ContentValidation(ContentLibrary library, ContentFile file, ContentNode node, string owner, ContentErrors errors)
     {
+        Library = library;
         _file = file;
         _node = node;
         _owner = owner;
         _errors = errors;
     }
+
+    /// <summary>The content being checked, so a component can see that the scenes it names exist.</summary>
+    public ContentLibrary Library { get; }
 
     /// <summary>Reports a problem with <paramref name="field"/>, at the field or, when it is absent, at the component.</summary>
     public void Error(string field, string message)

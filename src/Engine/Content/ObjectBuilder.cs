@@ -37,7 +37,7 @@ internal sealed class ObjectBuilder(ContentLibrary library, ContentFile file, Co
         {
             library.Reader.SetFields(target, node, this, file, errors, owner, ComponentReserved);
             if (library.ValidatesContent && target is IContentValidated validated)
-                validated.ValidateContent(new ContentValidation(file, node, owner, errors));
+                validated.ValidateContent(new ContentValidation(library, file, node, owner, errors));
         }
         _fields.Clear();
     }

@@ -36,6 +36,11 @@ internal sealed class ValueReader(ContentLibrary library)
             {
                 errors.Add(file, e.Offset, $"{owner}, field '{property.Name}{e.SubPath}': {e.Message}");
             }
+            catch (Exception e) when (IsRefusal(e))
+            {
+                // The component's own setter refused the value: its reason, at the value.
+                errors.Add(file, property.Value.Offset, $"{owner}, field '{property.Name}': {Reason(e)}");
+            }
         }
     }
 
@@ -46,8 +51,9 @@ internal sealed class ValueReader(ContentLibrary library)
             return node.Kind == JsonValueKind.Null ? null : Read(node, underlying, scope, errors);
         if (node.Kind == JsonValueKind.Null)
         {
-            if (type.IsValueType)
-                throw Expected(node, TypeWord(type));
+            // A list is always a list, maybe an empty one: code that walks it must never meet null.
+            if (type.IsValueType || ListElementType(type) is not null)
+                throw Expected(node, ListElementType(type) is { } item ? $"a list of {TypeWord(item)}" : TypeWord(type));
             return null;
         }
         if (type == typeof(string))
@@ -96,6 +102,10 @@ internal sealed class ValueReader(ContentLibrary library)
             catch (ValueError e)
             {
                 throw e.Within("." + property.Name);
+            }
+            catch (Exception e) when (IsRefusal(e))
+            {
+                throw new ValueError(property.Value.Offset, Reason(e), "." + property.Name);
             }
         }
         return instance;
@@ -270,6 +280,20 @@ internal sealed class ValueReader(ContentLibrary library)
             || definition == typeof(IEnumerable<>) || definition == typeof(IReadOnlyCollection<>) || definition == typeof(ICollection<>)
             ? type.GetGenericArguments()[0]
             : null;
+    }
+
+    /// <summary>What a setter throws when it refuses a value (as opposed to a fault in the reader).</summary>
+    private static bool IsRefusal(Exception e) => e is ArgumentException or InvalidOperationException or FormatException or OverflowException;
+
+    /// <summary>The first line of a refusal, without the parameter name the framework appends.</summary>
+    private static string Reason(Exception e)
+    {
+        var message = e.Message;
+        var cut = message.IndexOfAny(['\n', '\r']);
+        if (cut >= 0)
+            message = message[..cut];
+        var parameter = message.IndexOf(" (Parameter '", StringComparison.Ordinal);
+        return parameter >= 0 ? message[..parameter] : message;
     }
 
     private static ValueError Expected(ContentNode node, string what) => new(node.Offset, $"expected {what}, found {Shown(node)}");

@@ -3,9 +3,11 @@ namespace Marbles.Engine.Preferences;
 /// <summary>The real disk.</summary>
 public sealed class PhysicalFileSystem : IFileSystem
 {
-    public bool FileExists(string path) => File.Exists(path);
+    public bool FileExists(string path) => File.Exists(path) || Directory.Exists(path);
 
-    public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
+    public bool DirectoryExists(string path) => Directory.Exists(path);
+
+    public byte[] ReadAllBytes(string path, int maxBytes) => RegularFile.Read(path, maxBytes);
 
     public void WriteAndSync(string path, byte[] contents)
     {
@@ -15,6 +17,8 @@ public sealed class PhysicalFileSystem : IFileSystem
     }
 
     public void Move(string source, string destination, bool overwrite) => File.Move(source, destination, overwrite);
+
+    public void Delete(string path) => File.Delete(path);
 
     public void CreateDirectory(string path) => Directory.CreateDirectory(path);
 

@@ -39,10 +39,14 @@ internal static class PreferencesFileFormat
         return file;
     }
 
-    /// <summary>Reads a file written by <see cref="Encode"/>; false with a reason when it is damaged.</summary>
-    public static bool TryDecode(byte[] file, out Dictionary<string, PreferenceValue> values, out string problem)
+    /// <summary>
+    /// Reads a file written by <see cref="Encode"/>; false with a reason when it is damaged. A key whose value has the
+    /// wrong type for its section is left out and named in <paramref name="skipped"/>; the other keys are kept.
+    /// </summary>
+    public static bool TryDecode(byte[] file, out Dictionary<string, PreferenceValue> values, out string problem, out List<string> skipped)
     {
         values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        skipped = [];
         var newline = Array.IndexOf(file, (byte)'\n', 0, Math.Min(file.Length, MaxHeaderLength));
         if (newline < 0)
             return Fail("no header line", out problem);
@@ -64,13 +68,17 @@ internal static class PreferencesFileFormat
         try
         {
             using var document = JsonDocument.Parse(file.AsMemory(newline + 1));
-            ReadSection(document.RootElement, "ints", values, static e => PreferenceValue.Of(e.GetInt32()));
-            ReadSection(document.RootElement, "floats", values, static e => PreferenceValue.Of(ReadFloat(e)));
-            ReadSection(document.RootElement, "strings", values, static e => PreferenceValue.Of(e.GetString() ?? ""));
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+                return Fail($"unreadable contents: expected an object, found {document.RootElement.ValueKind}", out problem);
+            ReadSection(document.RootElement, "ints", values, skipped, ReadInt);
+            ReadSection(document.RootElement, "floats", values, skipped, ReadFloat);
+            ReadSection(document.RootElement, "strings", values, skipped, ReadString);
         }
-        catch (Exception exception) when (exception is JsonException or InvalidOperationException or FormatException)
+        catch (Exception exception) when (exception is JsonException or InvalidOperationException)
         {
+            // Invalid UTF-8 in a name or a string surfaces as the second kind.
             values.Clear();
+            skipped.Clear();
             return Fail($"unreadable contents: {exception.Message}", out problem);
         }
 
@@ -109,18 +117,53 @@ internal static class PreferencesFileFormat
     }
 
     private static void ReadSection(
-        JsonElement root, string name, Dictionary<string, PreferenceValue> values, Func<JsonElement, PreferenceValue> read)
+        JsonElement root, string name, Dictionary<string, PreferenceValue> values, List<string> skipped, Func<JsonElement, PreferenceValue?> read)
     {
         if (!root.TryGetProperty(name, out var section))
             return;
+        if (section.ValueKind != JsonValueKind.Object)
+        {
+            skipped.Add($"section \"{name}\" is {section.ValueKind}, not an object");
+            return;
+        }
         foreach (var property in section.EnumerateObject())
-            values[property.Name] = read(property.Value);
+        {
+            if (read(property.Value) is { } value)
+                values[property.Name] = value;
+            else
+                skipped.Add($"\"{property.Name}\" holds {Shown(property.Value)}, which is not {Expected(name)}");
+        }
     }
 
-    private static float ReadFloat(JsonElement element) =>
-        element.ValueKind == JsonValueKind.String
-            ? float.Parse(element.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture)
-            : element.GetSingle();
+    private static PreferenceValue? ReadInt(JsonElement element) =>
+        element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out var value) ? PreferenceValue.Of(value) : null;
+
+    private static PreferenceValue? ReadFloat(JsonElement element)
+    {
+        if (element.ValueKind == JsonValueKind.Number && element.TryGetDouble(out var number) && Math.Abs(number) <= float.MaxValue)
+            return PreferenceValue.Of((float)number);
+        // JSON has no NaN or infinity: they are kept as text.
+        if (element.ValueKind == JsonValueKind.String
+            && float.TryParse(element.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var text))
+            return PreferenceValue.Of(text);
+        return null;
+    }
+
+    private static PreferenceValue? ReadString(JsonElement element) =>
+        element.ValueKind == JsonValueKind.String ? PreferenceValue.Of(element.GetString() ?? "") : null;
+
+    private static string Expected(string section) => section switch
+    {
+        "ints" => "a whole number in the int range",
+        "floats" => "a float",
+        _ => "a string",
+    };
+
+    private static string Shown(JsonElement element)
+    {
+        var raw = element.GetRawText();
+        return raw.Length <= 40 ? raw : raw[..40] + "...";
+    }
 
     private static bool Fail(string reason, out string problem)
     {

@@ -114,6 +114,16 @@ public sealed class Clock
         return true;
     }
 
+    /// <summary>
+    /// Starts the fixed-step cadence afresh at the current frame, dropping the part of a step accumulated so far, so
+    /// that what follows (a new level) does not depend on how earlier frames fell against the fixed steps.
+    /// </summary>
+    public void RealignFixedSteps()
+    {
+        if (!InFixedStep)
+            _fixedTime = _frameTime;
+    }
+
     internal void EndFixedStep()
     {
         InFixedStep = false;

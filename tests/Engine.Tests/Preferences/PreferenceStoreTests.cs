@@ -151,10 +151,6 @@ public class PreferenceStoreTests
         var badJsonFile = System.Text.Encoding.ASCII.GetBytes(
             $"marbles-preferences 1 {badJson.Length} {Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(badJson))}\n")
             .Concat(badJson).ToArray();
-        var wrongKind = System.Text.Encoding.UTF8.GetBytes("{\"ints\":{\"a\":\"text\"}}");
-        var wrongKindFile = System.Text.Encoding.ASCII.GetBytes(
-            $"marbles-preferences 1 {wrongKind.Length} {Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(wrongKind))}\n")
-            .Concat(wrongKind).ToArray();
         return new()
         {
             { "random bytes", random },
@@ -162,7 +158,7 @@ public class PreferenceStoreTests
             { "truncated", valid[..(valid.Length - 3)] },
             { "one byte changed", flipped },
             { "checksum right, body not JSON", badJsonFile },
-            { "checksum right, wrong value type", wrongKindFile },
+            { "checksum right, body a list", FileWithBody("[1, 2]") },
         };
     }
 
@@ -254,7 +250,144 @@ public class PreferenceStoreTests
         }
     }
 
+    [Theory]
+    [InlineData("1e12")]
+    [InlineData("\"abc\"")]
+    [InlineData("1.5")]
+    [InlineData("null")]
+    [InlineData("{\"nested\": 1}")]
+    public void AKeyOfTheWrongTypeIsLeftOutAloneAndReported(string value)
+    {
+        _disk.Files[MainFile] = FileWithBody(
+            $"{{\"ints\":{{\"qlx.zone\":2,\"qlx.level\":{value}}},\"floats\":{{\"volume\":0.5}},\"strings\":{{\"qlx.currentSkin\":\"Ruby\"}}}}");
+
+        var store = Open();
+
+        Assert.False(store.HasKey("qlx.level"));
+        Assert.Equal(2, store.GetInt("qlx.zone"));
+        Assert.Equal(0.5f, store.GetFloat("volume"));
+        Assert.Equal("Ruby", store.GetString("qlx.currentSkin"));
+        var warning = Assert.Single(_logged.Lines);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains("\"qlx.level\"", warning.Message);
+        Assert.True(_disk.FileExists(MainFile));
+        Assert.Null(store.SaveProblem);
+    }
+
+    public static TheoryData<string, Action<FakeFileSystem>> UnreadableSaves => new()
+    {
+        { "permission denied", disk => disk.Unreadable.Add(MainFile) },
+        { "larger than any save", disk => disk.Files[MainFile] = new byte[PreferenceStore.MaxFileBytes + 1] },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableSaves))]
+    public void ASaveThatCannotBeReadIsNeverMovedOrOverwrittenAndSavingStops(string why, Action<FakeFileSystem> spoil)
+    {
+        var earlier = Open();
+        earlier.SetInt("coins", 10);
+        earlier.Flush();
+        earlier.SetInt("coins", 20);
+        earlier.Flush();
+        var before = _disk.Files.GetValueOrDefault(MainFile);
+        spoil(_disk);
+        var spoiled = _disk.Files.GetValueOrDefault(MainFile);
+
+        var store = Open();
+        Assert.Equal(10, store.GetInt("coins"));
+        store.SetInt("coins", 30);
+
+        Assert.False(store.Flush(), why);
+        Assert.True(store.IsSavingOff);
+        Assert.Contains("without saving", store.SaveProblem);
+        Assert.Equal(spoiled, _disk.Files.GetValueOrDefault(MainFile));
+        Assert.DoesNotContain(_disk.Files.Keys, name => name.Contains("damaged", StringComparison.Ordinal));
+        Assert.Equal(LogLevel.Error, Assert.Single(_logged.Lines).Level);
+        Assert.NotNull(before);
+    }
+
+    public static TheoryData<string, Action<FakeFileSystem>> FoldersThatCannotBeSavedIn => new()
+    {
+        { "a folder named like the file", disk => disk.Folders.Add(MainFile) },
+        { "a folder named like the backup", disk => disk.Folders.Add(BackupFile) },
+        { "a folder named like the temporary file", disk => disk.Folders.Add(MainFile + ".tmp") },
+        { "a read-only data folder", disk => disk.ReadOnly = true },
+        { "a data folder that is a file", disk => disk.Files[Folder] = [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(FoldersThatCannotBeSavedIn))]
+    public void SavingThatCanNeverWorkIsFoundAtOpenAndToldOnce(string why, Action<FakeFileSystem> spoil)
+    {
+        spoil(_disk);
+        var told = new List<string>();
+
+        var store = Open();
+        store.SaveProblemFound += told.Add;
+        store.SetInt("coins", 1);
+        store.Flush();
+        store.Flush();
+
+        Assert.NotNull(store.SaveProblem);
+        Assert.False(store.IsSavingOff, why);
+        Assert.Empty(told);
+        Assert.Equal(LogLevel.Error, Assert.Single(_logged.Lines, line => line.Level >= LogLevel.Warning).Level);
+    }
+
+    [Fact]
+    public void TheFirstFailedFlushIsToldOnceAndASuccessClearsTheProblem()
+    {
+        var store = Open();
+        var told = new List<string>();
+        store.SaveProblemFound += told.Add;
+
+        _disk.ReadOnly = true;
+        Assert.False(store.Flush());
+        Assert.False(store.Flush());
+        Assert.Single(told);
+
+        _disk.ReadOnly = false;
+        Assert.True(store.Flush());
+        Assert.Null(store.SaveProblem);
+    }
+
+    [Fact]
+    public void OnTheRealDiskAPipeOrAnEndlessDeviceIsRefusedWithoutWaiting()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        var folder = Path.Combine(Path.GetTempPath(), "marbles-prefs-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var file = Path.Combine(folder, PreferenceStore.FileName);
+            using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", file))
+                mkfifo.WaitForExit();
+            var pipe = PreferenceStore.Open(folder, _log);
+            Assert.True(pipe.IsSavingOff);
+            Assert.Contains("not a regular file", pipe.SaveProblem);
+
+            File.Delete(file);
+            File.CreateSymbolicLink(file, "/dev/zero");
+            var endless = PreferenceStore.Open(folder, new Log());
+            Assert.True(endless.IsSavingOff);
+            Assert.Contains("larger than", endless.SaveProblem);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private PreferenceStore Open() => PreferenceStore.Open(Folder, _log, _disk);
+
+    private static byte[] FileWithBody(string json)
+    {
+        var body = System.Text.Encoding.UTF8.GetBytes(json);
+        return System.Text.Encoding.ASCII.GetBytes(
+            $"marbles-preferences 1 {body.Length} {Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(body))}\n")
+            .Concat(body).ToArray();
+    }
 
     private static byte[] ValidFile()
     {
@@ -270,11 +403,15 @@ public class PreferenceStoreTests
     {
         public bool FileExists(string path) => false;
 
-        public byte[] ReadAllBytes(string path) => throw new IOException("disk gone");
+        public bool DirectoryExists(string path) => false;
+
+        public byte[] ReadAllBytes(string path, int maxBytes) => throw new IOException("disk gone");
 
         public void WriteAndSync(string path, byte[] contents) => throw new IOException("disk full");
 
         public void Move(string source, string destination, bool overwrite) => throw new IOException("disk gone");
+
+        public void Delete(string path) => throw new IOException("disk gone");
 
         public void CreateDirectory(string path)
         {

@@ -133,6 +133,25 @@ public sealed class PrefsStorageTests : IDisposable
     }
 
     [Fact]
+    public void StoredObjectsComeBackAfterARestartEvenThroughARunThatDoesNotKnowTheirType()
+    {
+        var first = new PrefsStorage(PreferenceStore.Open(_folder, new Log()));
+        first.SetObject("point", new StoredPoint { x = 1, y = 2 });
+        first.Save();
+        // A run that does not know the type keeps the object as it is and saves it back untouched.
+        var unaware = new PrefsStorage(PreferenceStore.Open(_folder, new Log()));
+        unaware.SetInt("other", 3);
+        unaware.Save();
+
+        var later = new PrefsStorage(PreferenceStore.Open(_folder, new Log()));
+        later.KnownObjectTypes.Register<StoredPoint>();
+        later.Load(false);
+
+        Assert.Equal(2, later.GetClassObject<StoredPoint>("point", null)!.y);
+        Assert.Equal(3, later.GetInt("other"));
+    }
+
+    [Fact]
     public void AnObjectNamingAnUnlistedTypeIsNeverLoaded()
     {
         var storage = new PrefsStorage(_preferences);

@@ -55,6 +55,32 @@ public sealed class LevelFlowTests
         Assert.True(game.Runtime.Clock.RealtimeSinceStartup - before >= 0.5f);
     }
 
+    [Fact]
+    public void ASaveAtTheLastZoneNumberPlaysOnAfterAWin()
+    {
+        using var game = new GameHarness(seed: store =>
+        {
+            store.SetInt(SaveKeys.zone, int.MaxValue);
+            store.SetInt(SaveKeys.level, 3);
+        }).Boot();
+        var meta = game.Contexts.meta;
+        var zone = meta.currentZone.config;
+        game.GameState.SetState(GameState.GameOver);
+        game.GameState.SetGameResult(GameResult.Success);
+        game.Host.Step();
+
+        game.Contexts.input.isLoadLevelRequest = true;
+        game.Host.Step();
+        var task = meta.levelLoading.task;
+        game.StepUntil(() => task.IsCompleted && !meta.hasLevelLoading, "the load finished");
+
+        Assert.Null(task.Exception);
+        Assert.Equal(0, meta.currentLevel.number);
+        Assert.InRange(meta.currentZone.number, 0, int.MaxValue);
+        Assert.NotSame(zone, meta.currentZone.config);
+        Assert.True(game.IsSceneLoaded(meta.currentLevel.levelConfig.sceneName));
+    }
+
     private static void Load(GameHarness game, int zone, int level)
     {
         if (level == 0)

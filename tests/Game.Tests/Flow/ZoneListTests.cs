@@ -26,6 +26,17 @@ public sealed class ZoneListTests
     }
 
     [Theory]
+    [InlineData(0, 1)]
+    [InlineData(7, 8)]
+    [InlineData(int.MaxValue - 1, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue - 2)]
+    public void TheNextZoneNeverWrapsNegativeAndStaysOnTheCataloguesCourse(int zoneNumber, int next)
+    {
+        // From the last number it goes back one loop of three zones: the zone that follows in the catalogue all the same.
+        Assert.Equal(next, Catalogue.NextZoneNumber(zoneNumber));
+    }
+
+    [Theory]
     [InlineData(0, 0, 0)]
     [InlineData(1, 2, 5)]
     [InlineData(4, 4, 18)]

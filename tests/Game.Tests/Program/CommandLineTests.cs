@@ -10,6 +10,8 @@ public class CommandLineTests
     [InlineData("--frames", "-1")]
     [InlineData("--frames")]
     [InlineData("stray")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", " ")]
     public void AWrongCommandLinePrintsUsageAndExitsWithTwo(params string[] args)
     {
         var (code, output, error) = Parse(args, out _);

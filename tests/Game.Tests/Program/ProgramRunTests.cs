@@ -52,11 +52,52 @@ public sealed class ProgramRunTests : IDisposable
         Assert.Contains("Commands:", output);
     }
 
+    [Theory]
+    [InlineData("preferences.dat")]
+    [InlineData("preferences.dat.bak")]
+    [InlineData("preferences.dat.tmp")]
+    [InlineData("")]
+    public void AHeadlessRunThatCannotSaveStopsWithExitCodeFive(string folderInTheWay)
+    {
+        Directory.CreateDirectory(_dataDir);
+        var dataDir = _dataDir;
+        if (folderInTheWay.Length > 0)
+        {
+            Directory.CreateDirectory(Path.Combine(_dataDir, folderInTheWay));
+            // The backup is only in the way once there is a file to keep as the backup.
+            if (folderInTheWay.EndsWith(".bak", StringComparison.Ordinal))
+                File.WriteAllBytes(Path.Combine(_dataDir, "preferences.dat"), SavedFile());
+        }
+        else
+        {
+            // The data "folder" is a file.
+            dataDir = Path.Combine(_dataDir, "not-a-folder");
+            File.WriteAllText(dataDir, "");
+        }
+
+        var (code, _, error) = Run("--headless", "--frames", "30", "--data-dir", dataDir);
+
+        Assert.Equal(5, code);
+        Assert.Contains("cannot be saved", error);
+    }
+
     private static (int Code, string Output, string Error) Run(params string[] args)
     {
         var output = new StringWriter();
         var error = new StringWriter();
         var code = Marbles.Program.Run(args, output, error);
         return (code, output.ToString(), error.ToString());
+    }
+
+    /// <summary>A valid preferences file with one key, as an earlier run would leave it.</summary>
+    private static byte[] SavedFile()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "marbles-seed-" + Guid.NewGuid().ToString("N"));
+        var store = PreferenceStore.Open(folder, new Log());
+        store.SetInt("qlx.level", 1);
+        store.Flush();
+        var bytes = File.ReadAllBytes(Path.Combine(folder, PreferenceStore.FileName));
+        Directory.Delete(folder, recursive: true);
+        return bytes;
     }
 }

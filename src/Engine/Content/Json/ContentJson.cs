@@ -26,6 +26,11 @@ internal static class ContentJson
             var root = ReadValue(ref reader, file, errors);
             return root;
         }
+        catch (BadTextException e)
+        {
+            errors.Add(file, e.Offset, e.Message);
+            return null;
+        }
         catch (JsonException e)
         {
             // The reader counts lines and bytes from zero.
@@ -46,7 +51,7 @@ internal static class ContentJson
                     while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
                     {
                         var nameOffset = (int)reader.TokenStartIndex;
-                        var name = reader.GetString()!;
+                        var name = Text(ref reader, nameOffset);
                         reader.Read();
                         var value = ReadValue(ref reader, file, errors);
                         if (node.Find(name) is not null)
@@ -64,7 +69,7 @@ internal static class ContentJson
                     return node;
                 }
             case JsonTokenType.String:
-                return new ContentNode(JsonValueKind.String, offset) { Text = reader.GetString() };
+                return new ContentNode(JsonValueKind.String, offset) { Text = Text(ref reader, offset) };
             case JsonTokenType.Number:
                 return new ContentNode(JsonValueKind.Number, offset) { Text = System.Text.Encoding.UTF8.GetString(reader.ValueSpan) };
             case JsonTokenType.True:
@@ -73,6 +78,19 @@ internal static class ContentJson
                 return new ContentNode(JsonValueKind.False, offset);
             default:
                 return new ContentNode(JsonValueKind.Null, offset);
+        }
+    }
+
+    /// <summary>A string or a key as text; bytes that are not UTF-8, or an escaped lone surrogate, are an error at the string.</summary>
+    private static string Text(ref Utf8JsonReader reader, int offset)
+    {
+        try
+        {
+            return reader.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            throw new BadTextException(offset, "a string holds bytes that are not UTF-8 text, or half of a \\u surrogate pair; save the file as UTF-8 and check the escapes");
         }
     }
 

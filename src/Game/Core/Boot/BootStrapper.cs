@@ -9,7 +9,7 @@ namespace Zestra;
 /// order, announces <see cref="BootDone"/> and removes itself.
 /// </summary>
 [ContentType]
-public sealed class BootStrapper : Behaviour
+public sealed partial class BootStrapper : Behaviour
 {
     /// <summary>Name of the scene that holds the game controller.</summary>
     public string coreScene = "";

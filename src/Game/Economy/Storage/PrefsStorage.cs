@@ -77,8 +77,19 @@ public sealed class PrefsStorage : StorageBase
         _preferences.DeleteAll();
     }
 
+    /// <summary>Reads back the stored objects named in the key list (each boxed as JSON), then unboxes those of known types.</summary>
     public override void Load(bool isCloudSync)
     {
+        if (GetStringList(ObjectsKey) is { } keys)
+        {
+            foreach (var key in keys)
+            {
+                if (Storage.ContainsKey(key) || !_preferences.HasKey(key))
+                    continue;
+                Objects.Add(key);
+                Storage[key] = _preferences.GetString(key);
+            }
+        }
         UnboxObjects();
         RaiseLoaded();
     }

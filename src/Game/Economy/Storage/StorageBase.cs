@@ -141,6 +141,9 @@ public abstract partial class StorageBase : IStorageService
             return value?.ToString();
         if (value is null)
             return null;
+        // Read back but of no known type: it is still its boxed text, written back as it came.
+        if (value is string text && ObjectEntry.Parse(text) is not null)
+            return text;
         try
         {
             var type = value.GetType();

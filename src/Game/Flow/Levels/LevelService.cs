@@ -29,7 +29,7 @@ public sealed class LevelService
         var meta = _contexts.meta;
         var level = meta.currentLevel.number;
         var zone = meta.currentZone;
-        return level + 1 < zone.config.levels.Count ? LoadLevel(zone.number, level + 1) : LoadLevel(zone.number + 1, 0);
+        return level + 1 < zone.config.levels.Count ? LoadLevel(zone.number, level + 1) : LoadLevel(_zoneConfig.NextZoneNumber(zone.number), 0);
     }
 
     public Task RestartCurrentStage() => LoadLevel(_contexts.meta.currentZone.number, _contexts.meta.currentLevel.number);
@@ -39,6 +39,7 @@ public sealed class LevelService
 
     private async Task LoadLevelSteps(int zoneNumber, int levelNumber)
     {
+        var followsALevel = _contexts.meta.hasCurrentLevel;
         await UnloadSteps();
         var zone = GetZoneForLevel(zoneNumber);
         var level = GetClampedLevelNumber(zone, levelNumber);
@@ -52,11 +53,16 @@ public sealed class LevelService
         await load;
         await _runtime.Tasks.EndOfFrame();
         Scenes.SetActiveScene(load.Scene!);
+        // Every level after the first starts on the same beat of the fixed steps, however the frames before it fell
+        // (the first one, at boot, has nothing before it).
+        if (followsALevel)
+            _runtime.Clock.RealignFixedSteps();
 
         _gameStateService.SetState(GameState.MainMenu);
         meta.ReplaceGameResult(GameResult.None);
         meta.ReplaceCurrentLevel(level, levelConfig);
         meta.isLevelLoaded = true;
+        _runtime.Log.Info("Levels", $"Level {zoneNumber}:{level} is loaded ({levelConfig.sceneName}).");
     }
 
     private async Task UnloadSteps()

@@ -4,7 +4,7 @@ namespace Zestra;
 
 /// <summary>The zone catalogue: zones in play order, looping for ever from <see cref="loopAgainFrom"/> on.</summary>
 [ContentType]
-public sealed class ZoneList : ConfigAsset
+public sealed partial class ZoneList : ConfigAsset
 {
     /// <summary>Index of the first zone of the repeating part.</summary>
     public int loopAgainFrom;
@@ -19,6 +19,18 @@ public sealed class ZoneList : ConfigAsset
         if (zone is null || zone.levels.Count == 0)
             throw new InvalidOperationException($"Zone list '{Name}': zone {index} has no levels; every zone needs at least one.");
         return zone;
+    }
+
+    /// <summary>
+    /// The zone number after <paramref name="zoneNumber"/>. At the very end of the number range it steps back by one
+    /// whole loop instead of wrapping negative: the same catalogue zone, so play goes on as if nothing happened.
+    /// </summary>
+    public int NextZoneNumber(int zoneNumber)
+    {
+        if (zoneNumber < int.MaxValue)
+            return zoneNumber + 1;
+        var count = Validate();
+        return (int)((long)zoneNumber + 1 - (count - loopAgainFrom));
     }
 
     /// <summary>Levels completed before level <paramref name="levelNumber"/> of zone number <paramref name="zoneNumber"/>, over every loop.</summary>

@@ -43,12 +43,29 @@ public sealed partial class SightBot
 
     private MeshRenderer? FindNamed(string name)
     {
-        if (--_refresh <= 0 || _renderers.Count == 0)
+        var refreshed = --_refresh <= 0 || _renderers.Count == 0;
+        if (refreshed)
+            RefreshRenderers();
+        var found = FindIn(name);
+        // Not in the list it holds: look again at once, so a new level's ball is seen on its first frame, not on the
+        // cache's own beat left over from earlier levels.
+        if (found is null && !refreshed)
         {
-            _renderers.Clear();
-            _runtime.SceneManager.FindObjectsOfType(_renderers);
-            _refresh = 20;
+            RefreshRenderers();
+            found = FindIn(name);
         }
+        return found;
+    }
+
+    private void RefreshRenderers()
+    {
+        _renderers.Clear();
+        _runtime.SceneManager.FindObjectsOfType(_renderers);
+        _refresh = 20;
+    }
+
+    private MeshRenderer? FindIn(string name)
+    {
         for (var i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];

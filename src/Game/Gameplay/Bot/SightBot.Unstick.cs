@@ -16,6 +16,10 @@ public sealed partial class SightBot
     private const float SideBiasTime = 1.5f;
     private const float LiftTime = 1f;
 
+    // Frame times are sums of floats: a wait of exactly 1.5 s may end a frame early or late depending on how long the
+    // session has run. Waits end within this slack of their mark, the same way at any session time.
+    private const float TimeSlack = 1e-3f;
+
     // Still frames before a flick, so the swipe goes straight up the screen and throws the ball forward, not sideways.
     private const int StillFramesBeforeFlick = 6;
 
@@ -33,7 +37,7 @@ public sealed partial class SightBot
     private bool Flicking(InputState input)
     {
         var now = _runtime.Clock.Time;
-        if (_sideBias != 0f && now >= _sideBiasUntil)
+        if (_sideBias != 0f && now >= _sideBiasUntil - TimeSlack)
             _sideBias = 0f;
         if (_stillFrames > 0)
         {
@@ -61,7 +65,7 @@ public sealed partial class SightBot
             Checkpoint(ball, now);
             return false;
         }
-        if (now - _checkpointTime < StuckWindow)
+        if (now - _checkpointTime < StuckWindow - TimeSlack)
             return false;
         var stuck = Vector3.Distance(ball, _checkpoint) < StuckDistance;
         Checkpoint(ball, now);
@@ -91,6 +95,10 @@ public sealed partial class SightBot
         _stillFrames = 0;
         _stuckCount = 0;
         _liftedUntil = 0f;
+        // Which side it tried last belongs to the last round: a round plays the same whatever came before it.
+        _sideBias = 0f;
+        _sideBiasUntil = 0f;
+        _nextSide = 1f;
     }
 
     private void Checkpoint(Vector3 ball, float now)

@@ -105,7 +105,7 @@ public sealed partial class SightBot : IInputSource
             return;
         if (!_held)
         {
-            if (_runtime.Clock.Time < _liftedUntil)
+            if (_runtime.Clock.Time < _liftedUntil - TimeSlack)
                 return;
             _pointer = new Vector2(width * 0.5f, input.ScreenHeight * 0.3f);
             _held = true;
