@@ -7,7 +7,8 @@ namespace Marbles;
 
 /// <summary>
 /// --level: watches the first round played on the chosen level and reports it as one line,
-/// "level Z:L result Success|Failure score N time Ts" (game seconds of the round); it can end the run there.
+/// "level Z:L result Success|Failure score N coins C gems G keys K time Ts" (what the round put into the bank, so
+/// nothing after a loss; game seconds of the round); it can end the run there.
 /// </summary>
 internal sealed class LevelRound
 {
@@ -17,7 +18,14 @@ internal sealed class LevelRound
     private readonly int _zone;
     private readonly int _level;
     private readonly CancellationTokenSource? _endRun;
+    // The frames a won round may take to reach the bank (its banking runs in the next fixed step).
+    private const int BankingFrames = 30;
+
+    private readonly int[] _bankAtStart = new int[3];
     private float _startedAt = float.NaN;
+    private float _endedAt = float.NaN;
+    private bool _won;
+    private int _waitedFrames;
     private string? _report;
 
     private LevelRound(int zone, int level, CancellationTokenSource? endRun)
@@ -34,6 +42,8 @@ internal sealed class LevelRound
         return round;
     }
 
+    private static readonly ResourceType[] Currencies = [ResourceType.Coin, ResourceType.Gem, ResourceType.Key];
+
     /// <summary>The round's line, or none when no round ended.</summary>
     public string? Report() => _report;
 
@@ -47,18 +57,41 @@ internal sealed class LevelRound
             return;
         var state = meta.gameState.current;
         if (state == GameState.Gameplay && float.IsNaN(_startedAt))
+        {
             _startedAt = time;
+            for (var i = 0; i < Currencies.Length; i++)
+                _bankAtStart[i] = Banked(meta, Currencies[i]);
+        }
         if (float.IsNaN(_startedAt))
             return;
-        var timedOut = state == GameState.Gameplay && time - _startedAt > RoundLimitSeconds;
-        if (state != GameState.GameOver && !timedOut)
+        if (float.IsNaN(_endedAt))
+        {
+            var timedOut = state == GameState.Gameplay && time - _startedAt > RoundLimitSeconds;
+            if (state != GameState.GameOver && !timedOut)
+                return;
+            _endedAt = time;
+            _won = !timedOut && meta.hasGameResult && meta.gameResult.value == GameResult.Success;
+        }
+        // What the round put into the bank, once it is there: the line never reports coins that were not banked.
+        var haul = _won && meta.hasRoundResources ? meta.roundResources.values : null;
+        var banked = new int[Currencies.Length];
+        var complete = true;
+        for (var i = 0; i < Currencies.Length; i++)
+        {
+            banked[i] = Banked(meta, Currencies[i]) - _bankAtStart[i];
+            complete &= banked[i] == ResourceAmounts.Of(haul, Currencies[i]);
+        }
+        if (!complete && ++_waitedFrames < BankingFrames)
             return;
-        var won = !timedOut && meta.hasGameResult && meta.gameResult.value == GameResult.Success;
-        var result = won ? "Success" : "Failure";
+        var result = _won ? "Success" : "Failure";
         var score = meta.hasScore ? meta.score.value : 0;
-        _report = string.Create(CultureInfo.InvariantCulture, $"level {_zone}:{_level} result {result} score {score} time {time - _startedAt:0.00}s");
+        _report = string.Create(CultureInfo.InvariantCulture,
+            $"level {_zone}:{_level} result {result} score {score} coins {banked[0]} gems {banked[1]} keys {banked[2]} time {_endedAt - _startedAt:0.00}s");
         _endRun?.Cancel();
     }
+
+    private static int Banked(MetaContext meta, ResourceType type) =>
+        meta.hasStoredResources ? ResourceAmounts.Of(meta.storedResources.values, type) : 0;
 
     private sealed class Watcher : Behaviour
     {

@@ -18,6 +18,8 @@ class Course:
         self.comment = comment
         self.objs = []
         self.marbles = []
+        self.pickups = []
+        self.haul = {"coins": 0, "gems": 0, "keys": 0}
         self.extra = []
         self.pos = [0.0, 0.0]  # x, z of the cursor on the centre line
         self.y = 0.0
@@ -212,6 +214,30 @@ class Course:
         self.add("Cage", s, t, 0.0)
         self.count("marble cages")
 
+    # --- pickups inside a straight (s, t relative to the start of the piece); triggers, they never touch the run
+    def pickup(self, template, s, t, kind):
+        pos = self.at(s, t, 0.0)
+        # A pickup is saved as taken by its place: two in one place would be one.
+        assert all(p["position"] != pos for p in self.pickups), f"{self.name}: two pickups at {pos}"
+        o = {"name": f"{template} {len(self.pickups)}", "template": template, "position": pos}
+        if YAW[self.h]:
+            o["rotation"] = [0, YAW[self.h], 0]
+        self.pickups.append(o)
+        self.haul[kind] += 1
+
+    def coins(self, s, t=0.0, n=5, gap=1.2, drift=0.0):
+        """A line of n coins along the run from (s, t), each `drift` further sideways than the last: a path to steer along."""
+        for i in range(n):
+            self.pickup("Coin", s + i * gap, t + i * drift, "coins")
+
+    def gem(self, s, t=0.0):
+        """A gem: put it behind a hazard or out to one side, so that taking it is a choice."""
+        self.pickup("Gem", s, t, "gems")
+
+    def key(self, s, t):
+        """The level's key, off the racing line; at run time EnableKeySystem alone decides whether it shows."""
+        self.pickup("Key", s, t, "keys")
+
     # --- output
     def scene(self, squeeze=True):
         objs = [
@@ -219,6 +245,7 @@ class Course:
             {"name": "Start", "position": [0, 0, 0], "components": [{"type": "SceneObjectEntity", "componentProcessors": ["AddStartPointComponent"]}]},
             {"name": "Player", "template": "Player", "tag": "Player", "position": [0, 0.5, 0]},
             {"name": "Marbles", "children": self.marbles},
+            {"name": "Pickups", "children": self.pickups},
         ]
         if squeeze:
             objs.append(squeezers())
@@ -266,11 +293,13 @@ def level(name):
 @level("Level_0_1")
 def l01():
     c = Course("Level_0_1", "Level 0:1: the first turns, one right and one left, with marbles to gather on the way.")
-    c.straight(30, items=[lambda c: c.rows(10, 0, 8, 2), lambda c: c.rows(22, -1.5, 5, 3)])
+    c.straight(30, items=[lambda c: c.rows(10, 0, 8, 2), lambda c: c.rows(22, -1.5, 5, 3), lambda c: c.coins(14, 1.8, 5)])
     c.turn("R")
-    c.straight(26, items=[lambda c: c.rows(8, 1.5, 6, 2), lambda c: c.rows(18, -1.5, 6, 2)])
+    c.straight(26, items=[lambda c: c.rows(8, 1.5, 6, 2), lambda c: c.rows(18, -1.5, 6, 2), lambda c: c.coins(11, 1.5, 5, drift=-0.7),
+                          lambda c: c.gem(23, 2.5)])
     c.turn("F")
-    c.straight(30, items=[lambda c: c.block(8, 0, 4, 4, 1), lambda c: c.rows(20, 0, 8, 2)])
+    c.straight(30, items=[lambda c: c.block(8, 0, 4, 4, 1), lambda c: c.rows(20, 0, 8, 2), lambda c: c.coins(14, -2.0, 4),
+                          lambda c: c.key(26, 3.0)])
     c.goal()
     return c.write()
 
@@ -278,12 +307,16 @@ def l01():
 @level("Level_0_2")
 def l02():
     c = Course("Level_0_2", "Level 0:2: hard blocks shake marbles loose; a cage opens for the cluster; the track splits around a hole before the goal.")
-    c.straight(30, items=[lambda c: c.rows(8, 0, 8, 2), lambda c: c.hard(20, -2.2), lambda c: c.hard(20, 2.2), lambda c: c.cage(27, 0)])
+    c.straight(30, items=[lambda c: c.rows(8, 0, 8, 2), lambda c: c.hard(20, -2.2), lambda c: c.hard(20, 2.2), lambda c: c.cage(27, 0),
+                          lambda c: c.coins(14, 0, 6)])
     c.turn("L")
-    c.straight(30, items=[lambda c: c.rows(6, 0, 8, 2), lambda c: c.hard(15, 0, 3.0), lambda c: c.rows(22, 0, 8, 2)])
+    c.straight(30, items=[lambda c: c.rows(6, 0, 8, 2), lambda c: c.hard(15, 0, 3.0), lambda c: c.rows(22, 0, 8, 2),
+                          lambda c: c.coins(10, 2.6, 4), lambda c: c.gem(17.5, 0)])
     c.turn("F")
-    c.straight(24, items=[lambda c: c.hard(8, -2.5), lambda c: c.hard(14, 2.5), lambda c: c.hard(20, -1.5)])
-    c.straight(12, lanes=[(-2.75, 2.5), (2.75, 2.5)], items=[lambda c: c.rows(4, -2.75, 3, 2), lambda c: c.rows(8, 2.75, 3, 2)])
+    c.straight(24, items=[lambda c: c.hard(8, -2.5), lambda c: c.hard(14, 2.5), lambda c: c.hard(20, -1.5),
+                          lambda c: c.coins(5, 1.5, 3), lambda c: c.coins(11, -1.5, 3), lambda c: c.coins(17, 1.5, 3)])
+    c.straight(12, lanes=[(-2.75, 2.5), (2.75, 2.5)], items=[lambda c: c.rows(4, -2.75, 3, 2), lambda c: c.rows(8, 2.75, 3, 2),
+                                                             lambda c: c.key(11, 2.75)])
     c.goal()
     return c.write()
 
@@ -291,11 +324,13 @@ def l02():
 @level("Level_0_3")
 def l03():
     c = Course("Level_0_3", "Level 0:3: the centre of the track opens up; keep to a lane, then fly off the final ramp onto the score pads.")
-    c.straight(24, items=[lambda c: c.rows(8, 0, 8, 3), lambda c: c.rows(18, 0, 8, 2)])
-    c.straight(24, lanes=[(-2.5, 3.0), (2.5, 3.0)], items=[lambda c: c.rows(6, -2.5, 3, 3), lambda c: c.rows(16, 2.5, 3, 3)])
-    c.straight(14, items=[lambda c: c.rows(6, 0, 8, 2)])
+    c.straight(24, items=[lambda c: c.rows(8, 0, 8, 3), lambda c: c.rows(18, 0, 8, 2), lambda c: c.coins(12, -2.2, 5, 1.0)])
+    c.straight(24, lanes=[(-2.5, 3.0), (2.5, 3.0)], items=[lambda c: c.rows(6, -2.5, 3, 3), lambda c: c.rows(16, 2.5, 3, 3),
+                                                           lambda c: c.coins(10, -2.5, 4), lambda c: c.coins(19.5, 2.5, 3)])
+    c.straight(14, items=[lambda c: c.rows(6, 0, 8, 2), lambda c: c.key(11, -3.0)])
     c.turn("R")
-    c.straight(20, items=[lambda c: c.hard(10, 0, 2.5), lambda c: c.rows(15, 0, 8, 2)])
+    c.straight(20, items=[lambda c: c.hard(10, 0, 2.5), lambda c: c.rows(15, 0, 8, 2), lambda c: c.coins(4, -2.2, 4),
+                          lambda c: c.gem(12, 0)])
     c.turn("F")
     c.final_ramp()
     return c.write()
@@ -305,11 +340,14 @@ def l03():
 @level("Level_1_0")
 def l10():
     c = Course("Level_1_0", "Level 1:0: spinning kill blades take marbles; hold to squeeze the cluster past them.")
-    c.straight(28, items=[lambda c: c.rows(6, 0, 8, 3), lambda c: c.rows(16, 0, 8, 2), lambda c: c.spinner(24, 0)])
+    c.straight(28, items=[lambda c: c.rows(6, 0, 8, 3), lambda c: c.rows(16, 0, 8, 2), lambda c: c.spinner(24, 0),
+                          lambda c: c.coins(10.5, 2.5, 4, 1.1), lambda c: c.gem(27, 0)])
     c.turn("R")
-    c.straight(30, items=[lambda c: c.rows(5, 0, 8, 2), lambda c: c.spinner(14, -1.8), lambda c: c.rows(20, 0, 8, 2)])
+    c.straight(30, items=[lambda c: c.rows(5, 0, 8, 2), lambda c: c.spinner(14, -1.8), lambda c: c.rows(20, 0, 8, 2),
+                          lambda c: c.coins(10, 2.2, 5)])
     c.turn("F")
-    c.straight(30, items=[lambda c: c.block(4, 0, 4, 3, 2), lambda c: c.spinner(16, 2.0), lambda c: c.spinner(24, -2.0)])
+    c.straight(30, items=[lambda c: c.block(4, 0, 4, 3, 2), lambda c: c.spinner(16, 2.0), lambda c: c.spinner(24, -2.0),
+                          lambda c: c.coins(13, -2.0, 4), lambda c: c.coins(21.5, 2.0, 3), lambda c: c.key(28.5, -3.0)])
     c.goal()
     return c.write()
 
@@ -317,12 +355,14 @@ def l10():
 @level("Level_1_1")
 def l11():
     c = Course("Level_1_1", "Level 1:1: sliding blocks sweep the track; a stretch without walls.")
-    c.straight(26, items=[lambda c: c.rows(6, 0, 8, 3), lambda c: c.mover(18, -2.0, 4.0)])
-    c.straight(24, width=6.0, walls=False, items=[lambda c: c.rows(6, 0, 6, 2), lambda c: c.rows(16, 0, 6, 2)])
+    c.straight(26, items=[lambda c: c.rows(6, 0, 8, 3), lambda c: c.mover(18, -2.0, 4.0), lambda c: c.coins(11, 0, 4)])
+    c.straight(24, width=6.0, walls=False, items=[lambda c: c.rows(6, 0, 6, 2), lambda c: c.rows(16, 0, 6, 2), lambda c: c.coins(10, 0, 4)])
     c.turn("L")
-    c.straight(30, items=[lambda c: c.mover(8, 2.0, -4.0, 1.4), lambda c: c.rows(14, 0, 8, 2), lambda c: c.mover(22, -2.0, 4.0, 1.2, phase=0.5)])
+    c.straight(30, items=[lambda c: c.mover(8, 2.0, -4.0, 1.4), lambda c: c.rows(14, 0, 8, 2), lambda c: c.mover(22, -2.0, 4.0, 1.2, phase=0.5),
+                          lambda c: c.gem(25, 0)])
     c.turn("F")
-    c.straight(26, lanes=[(-2.5, 3.0), (2.5, 3.0)], items=[lambda c: c.rows(6, 2.5, 3, 3), lambda c: c.rows(16, -2.5, 3, 3)])
+    c.straight(26, lanes=[(-2.5, 3.0), (2.5, 3.0)], items=[lambda c: c.rows(6, 2.5, 3, 3), lambda c: c.rows(16, -2.5, 3, 3),
+                                                           lambda c: c.coins(10.5, 2.5, 3), lambda c: c.key(20, -2.5)])
     c.goal()
     return c.write()
 
@@ -330,13 +370,15 @@ def l11():
 @level("Level_1_2")
 def l12():
     c = Course("Level_1_2", "Level 1:2: a bridge falls behind the ball and a launch pad throws it over a hurdle.")
-    c.straight(26, items=[lambda c: c.rows(6, 0, 8, 3), lambda c: c.cage(18, -1.8), lambda c: c.rows(22, 1.5, 4, 2)])
+    c.straight(26, items=[lambda c: c.rows(6, 0, 8, 3), lambda c: c.cage(18, -1.8), lambda c: c.rows(22, 1.5, 4, 2), lambda c: c.coins(11, 2.2, 5)])
     c.bridge()
     c.straight(16, items=[lambda c: c.rows(6, 0, 8, 2)])
     c.jump(3.0, 4.0, 5.0, 0.8)
-    c.straight(24, items=[lambda c: c.rows(6, 0, 8, 2), lambda c: c.mover(16, -2.0, 4.0)])
+    c.straight(24, items=[lambda c: c.rows(6, 0, 8, 2), lambda c: c.mover(16, -2.0, 4.0), lambda c: c.coins(10, -2.0, 3),
+                          lambda c: c.gem(19, 0)])
     c.turn("R")
-    c.straight(24, items=[lambda c: c.rows(6, -2.5, 3, 3), lambda c: c.hard(12, 0, 3.5), lambda c: c.spinner(19, 2.0)])
+    c.straight(24, items=[lambda c: c.rows(6, -2.5, 3, 3), lambda c: c.hard(12, 0, 3.5), lambda c: c.spinner(19, 2.0),
+                          lambda c: c.coins(11, -2.8, 5), lambda c: c.key(21.5, -3.0)])
     c.turn("F")
     c.goal()
     return c.write()
@@ -345,13 +387,15 @@ def l12():
 @level("Level_1_3")
 def l13():
     c = Course("Level_1_3", "Level 1:3: the zone's gauntlet, ending on the final ramp.")
-    c.straight(24, items=[lambda c: c.rows(6, 0, 8, 3), lambda c: c.spinner(18, 0)])
+    c.straight(24, items=[lambda c: c.rows(6, 0, 8, 3), lambda c: c.spinner(18, 0), lambda c: c.coins(10, -2.5, 4)])
     c.turn("L")
-    c.straight(28, items=[lambda c: c.rows(5, 0, 8, 2), lambda c: c.mover(14, 2.0, -4.0, 1.3), lambda c: c.hard(22, -2.5)])
+    c.straight(28, items=[lambda c: c.rows(5, 0, 8, 2), lambda c: c.mover(14, 2.0, -4.0, 1.3), lambda c: c.hard(22, -2.5),
+                          lambda c: c.coins(9, 0, 3), lambda c: c.gem(24, -2.5)])
     c.turn("F")
-    c.straight(22, items=[lambda c: c.rows(6, 2.5, 3, 3), lambda c: c.hard(14, 0, 3.0), lambda c: c.rows(18, -2.5, 3, 3)])
+    c.straight(22, items=[lambda c: c.rows(6, 2.5, 3, 3), lambda c: c.hard(14, 0, 3.0), lambda c: c.rows(18, -2.5, 3, 3),
+                          lambda c: c.coins(10, 2.5, 3)])
     c.bridge()
-    c.straight(16, items=[lambda c: c.block(4, 0, 4, 3, 2)])
+    c.straight(16, items=[lambda c: c.block(4, 0, 4, 3, 2), lambda c: c.key(10, 3.0)])
     c.final_ramp()
     return c.write()
 
@@ -360,15 +404,17 @@ def l13():
 @level("Level_2_0")
 def l20():
     c = Course("Level_2_0", "Level 2:0: a zigzag of turns with spinners at the corners' exits.")
-    c.straight(22, items=[lambda c: c.rows(6, 0, 8, 3), lambda c: c.rows(16, 0, 8, 2)])
+    c.straight(22, items=[lambda c: c.rows(6, 0, 8, 3), lambda c: c.rows(16, 0, 8, 2), lambda c: c.coins(10.5, -2.5, 4, 1.1)])
     c.turn("R")
-    c.straight(20, items=[lambda c: c.spinner(8, 1.8), lambda c: c.rows(14, -1.5, 5, 2)])
+    c.straight(20, items=[lambda c: c.spinner(8, 1.8), lambda c: c.rows(14, -1.5, 5, 2), lambda c: c.coins(5, -2.0, 3)])
     c.turn("F")
-    c.straight(20, items=[lambda c: c.rows(6, 0, 8, 2), lambda c: c.hard(14, 0, 2.5)])
+    c.straight(20, items=[lambda c: c.rows(6, 0, 8, 2), lambda c: c.hard(14, 0, 2.5), lambda c: c.coins(9.5, 2.5, 3),
+                          lambda c: c.gem(16, 0)])
     c.turn("L")
-    c.straight(20, items=[lambda c: c.spinner(8, -1.8), lambda c: c.rows(14, 1.5, 5, 2)])
+    c.straight(20, items=[lambda c: c.spinner(8, -1.8), lambda c: c.rows(14, 1.5, 5, 2), lambda c: c.coins(4, 2.2, 4)])
     c.turn("F")
-    c.straight(22, lanes=[(-2.5, 3.0), (2.5, 3.0)], items=[lambda c: c.rows(8, -2.5, 3, 3)])
+    c.straight(22, lanes=[(-2.5, 3.0), (2.5, 3.0)], items=[lambda c: c.rows(8, -2.5, 3, 3), lambda c: c.coins(12, 2.5, 4),
+                                                           lambda c: c.key(16, -2.5)])
     c.goal()
     return c.write()
 
@@ -376,13 +422,14 @@ def l20():
 @level("Level_2_1")
 def l21():
     c = Course("Level_2_1", "Level 2:1: launch pads over two hurdles, narrow track without walls between them.")
-    c.straight(24, items=[lambda c: c.rows(6, 0, 8, 3), lambda c: c.rows(16, 0, 8, 3)])
+    c.straight(24, items=[lambda c: c.rows(6, 0, 8, 3), lambda c: c.rows(16, 0, 8, 3), lambda c: c.coins(10.5, 2.4, 4, 1.0)])
     c.jump(3.0, 4.0, 5.0, 0.8)
-    c.straight(22, width=5.0, walls=False, items=[lambda c: c.rows(6, 0, 5, 2), lambda c: c.hard(14, -1.5)])
+    c.straight(22, width=5.0, walls=False, items=[lambda c: c.rows(6, 0, 5, 2), lambda c: c.hard(14, -1.5), lambda c: c.coins(12, 1.0, 3),
+                                                  lambda c: c.gem(16.5, -1.2)])
     c.jump(3.5, 4.0, 5.0, 0.8, width=8.0)
-    c.straight(20, items=[lambda c: c.rows(6, 0, 8, 2), lambda c: c.spinner(14, 0)])
+    c.straight(20, items=[lambda c: c.rows(6, 0, 8, 2), lambda c: c.spinner(14, 0), lambda c: c.coins(9.5, -2.5, 3)])
     c.turn("R")
-    c.straight(20, items=[lambda c: c.mover(10, -2.0, 4.0, 1.2)])
+    c.straight(20, items=[lambda c: c.mover(10, -2.0, 4.0, 1.2), lambda c: c.key(15, 3.0)])
     c.turn("F")
     c.goal()
     return c.write()
@@ -391,14 +438,16 @@ def l21():
 @level("Level_2_2")
 def l22():
     c = Course("Level_2_2", "Level 2:2: a crowd of marbles behind movers and spinners, a falling bridge, lanes and a chicane.")
-    c.straight(24, items=[lambda c: c.block(5, 0, 6, 4, 2), lambda c: c.mover(18, -2.0, 4.0, 1.2)])
+    c.straight(24, items=[lambda c: c.block(5, 0, 6, 4, 2), lambda c: c.mover(18, -2.0, 4.0, 1.2), lambda c: c.coins(11, 0, 4)])
     c.turn("L")
-    c.straight(24, items=[lambda c: c.spinner(8, 0), lambda c: c.cage(16, 2.0), lambda c: c.cage(16, -2.0)])
+    c.straight(24, items=[lambda c: c.spinner(8, 0), lambda c: c.cage(16, 2.0), lambda c: c.cage(16, -2.0), lambda c: c.coins(2.5, -2.5, 3, 1.0),
+                          lambda c: c.gem(11.5, 0)])
     c.turn("F")
     c.bridge()
-    c.straight(22, lanes=[(-2.5, 3.0), (2.5, 3.0)], items=[lambda c: c.rows(6, 2.5, 3, 3), lambda c: c.rows(14, -2.5, 3, 3)])
+    c.straight(22, lanes=[(-2.5, 3.0), (2.5, 3.0)], items=[lambda c: c.rows(6, 2.5, 3, 3), lambda c: c.rows(14, -2.5, 3, 3),
+                                                           lambda c: c.coins(10, 2.5, 3)])
     c.chicane(1, items_a=[lambda c: c.rows(3, 2.0, 3, 2)], items_b=[lambda c: c.rows(3, -2.0, 3, 2)])
-    c.straight(16, items=[lambda c: c.mover(8, 2.0, -4.0, 1.0), lambda c: c.hard(12, -2.5)])
+    c.straight(16, items=[lambda c: c.mover(8, 2.0, -4.0, 1.0), lambda c: c.hard(12, -2.5), lambda c: c.key(14.5, -2.5)])
     c.goal()
     return c.write()
 
@@ -406,17 +455,19 @@ def l22():
 @level("Level_2_3")
 def l23():
     c = Course("Level_2_3", "Level 2:3: the grand finale, every piece of the kit, and the final ramp.")
-    c.straight(22, items=[lambda c: c.rows(6, 0, 8, 3), lambda c: c.spinner(16, -1.8)])
+    c.straight(22, items=[lambda c: c.rows(6, 0, 8, 3), lambda c: c.spinner(16, -1.8), lambda c: c.coins(10.5, 2.2, 5, 1.1)])
     c.turn("R")
-    c.straight(22, items=[lambda c: c.cage(8, -1.8), lambda c: c.mover(16, 2.0, -4.0, 1.2)])
+    c.straight(22, items=[lambda c: c.cage(8, -1.8), lambda c: c.mover(16, 2.0, -4.0, 1.2), lambda c: c.coins(4, 1.8, 3)])
     c.turn("F")
     c.jump(3.0, 4.0, 5.0, 0.8)
-    c.straight(20, lanes=[(-2.5, 3.0), (2.5, 3.0)], items=[lambda c: c.rows(6, -2.5, 3, 3), lambda c: c.rows(13, 2.5, 3, 3)])
+    c.straight(20, lanes=[(-2.5, 3.0), (2.5, 3.0)], items=[lambda c: c.rows(6, -2.5, 3, 3), lambda c: c.rows(13, 2.5, 3, 3),
+                                                           lambda c: c.coins(10, -2.5, 3)])
     c.bridge()
-    c.straight(26, items=[lambda c: c.hard(8, 0, 3.0), lambda c: c.block(12, 0, 4, 2, 2)])
+    c.straight(26, items=[lambda c: c.hard(8, 0, 3.0), lambda c: c.block(12, 0, 4, 2, 2), lambda c: c.gem(10, 0),
+                          lambda c: c.coins(18, -2.4, 4)])
     c.chicane(-1, items_a=[lambda c: c.rows(3, -2.0, 3, 2)], items_b=[lambda c: c.rows(3, 2.0, 3, 2)])
     c.turn("L")
-    c.straight(16, items=[lambda c: c.spinner(8, 0)])
+    c.straight(16, items=[lambda c: c.spinner(8, 0), lambda c: c.key(13, 2.8)])
     c.turn("F")
     c.final_ramp()
     return c.write()
@@ -426,6 +477,6 @@ if __name__ == "__main__":
     table = []
     for name, fn in LEVELS.items():
         c = fn()
-        table.append((name, c.comment, round(c.length), c.turns, dict(c.kinds), len(c.marbles) + 18 * c.kinds.get("marble cages", 0)))
+        table.append((name, c.comment, round(c.length), c.turns, dict(c.kinds), len(c.marbles) + 18 * c.kinds.get("marble cages", 0), dict(c.haul)))
     json.dump(table, open(os.path.join(OUT, "..", "levels-table.json") if False else "/tmp/levels-table.json", "w"), indent=1)
     print("wrote", len(table))

@@ -16,14 +16,17 @@ internal sealed class GameHarness : IDisposable
 {
     private const int BootFrameLimit = 600;
 
+    private readonly bool _ownsDataFolder;
     private bool _booted;
 
     /// <param name="seed">Writes preferences before the game starts, as an earlier launch would have.</param>
     /// <param name="prepare">Puts files into the data folder before the game starts.</param>
     /// <param name="contentRoot">Another content folder than the game's own.</param>
-    public GameHarness(Action<PreferenceStore>? seed = null, Action<string>? prepare = null, string? contentRoot = null)
+    /// <param name="dataFolder">A data folder of the caller's, left in place; by default a fresh one that goes with the harness.</param>
+    public GameHarness(Action<PreferenceStore>? seed = null, Action<string>? prepare = null, string? contentRoot = null, string? dataFolder = null)
     {
-        DataFolder = Path.Combine(Path.GetTempPath(), "marbles-game-" + Guid.NewGuid().ToString("N"));
+        _ownsDataFolder = dataFolder is null;
+        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "marbles-game-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         prepare?.Invoke(DataFolder);
         if (seed is not null)
@@ -96,7 +99,7 @@ internal sealed class GameHarness : IDisposable
         Host.Quit();
         Host.Dispose();
         Contexts.ClearSharedInstance();
-        if (Directory.Exists(DataFolder))
+        if (_ownsDataFolder && Directory.Exists(DataFolder))
             Directory.Delete(DataFolder, recursive: true);
     }
 }

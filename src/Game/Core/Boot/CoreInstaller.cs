@@ -28,7 +28,7 @@ public sealed class CoreInstaller : InstallerAsset
         Container.Install<GameStateInstaller>();
         Container.Install<AnalyticsInstaller>();
         Container.Install<StorageInstaller>();
-        // ResourceInstaller
+        Container.Install<ResourceInstaller>();
         // SkinInstaller
         // AdsInstaller
         Container.Install<SceneObjectEntityInstaller>();

@@ -9,8 +9,8 @@ public sealed class FixedStepSystems : InjectableFeature
         Add(new PhysicsSystem(contexts));
         Add(new MarblesSystem(contexts));
         Add(new ObstacleSystem(contexts));
-        // CollectibleSystems: pick-ups, keys, offers, saved collectibles
-        // ResourceSystems: init, save, round resources
+        Add(new CollectibleSystems(contexts));
+        Add(new ResourceSystems(contexts));
         Add(new SaveSystem(contexts));
         Add(new InputCleanupSystems(contexts));
     }

@@ -20,6 +20,9 @@ public sealed partial class SightBot
     private static readonly Color HardSlate = new(0.32f, 0.36f, 0.48f);
     private static readonly Color RailSalmon = new(1.0f, 0.5f, 0.4f);
     private static readonly Color LooseSilver = new(0.62f, 0.66f, 0.74f);
+    private static readonly Color CoinGold = new(1.0f, 0.84f, 0.12f);
+    private static readonly Color GemViolet = new(0.78f, 0.3f, 1.0f);
+    private static readonly Color KeyTeal = new(0.1f, 0.82f, 0.62f);
 
     private readonly List<MeshRenderer> _renderers = [];
     private readonly List<Seen> _seen = [];
@@ -34,6 +37,7 @@ public sealed partial class SightBot
         Wall,
         Hazard,
         Marble,
+        Pickup,
     }
 
     private readonly record struct Seen(Matrix4x4 WorldToLocal, Bounds Bounds, Look Look);
@@ -75,7 +79,7 @@ public sealed partial class SightBot
         return null;
     }
 
-    /// <summary>The screen x to steer the ball toward: track ahead without holes or hazards, loose marbles preferred.</summary>
+    /// <summary>The screen x to steer the ball toward: track ahead without holes or hazards, loose marbles and pickups preferred.</summary>
     private float ChooseTarget(Camera camera, MeshRenderer ball, Vector3 b, float pixelsPerMetre)
     {
         Gather(camera, ball);
@@ -138,6 +142,7 @@ public sealed partial class SightBot
         Look.Hazard => -7f,
         Look.Wall => -5f,
         Look.Marble => 1.2f,
+        Look.Pickup => 2.5f,
         _ => 0f,
     };
 
@@ -166,6 +171,8 @@ public sealed partial class SightBot
             return Near(color, LooseSilver) ? Look.Marble : Look.Nothing;
         if (Near(color, KillRed) || Near(color, HardSlate))
             return Look.Hazard;
+        if (Near(color, CoinGold) || Near(color, GemViolet) || Near(color, KeyTeal))
+            return Look.Pickup;
         return Near(color, RailSalmon) ? Look.Wall : Look.Ground;
     }
 

@@ -1,3 +1,7 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Marbles.Engine.Logging;
+using Marbles.Engine.Preferences;
 using Marbles.Game.Tests.Fixtures;
 using Zestra;
 
@@ -5,7 +9,7 @@ namespace Marbles.Game.Tests.Gameplay.Bot;
 
 /// <summary>Every course played through by the autoplayer that sees only the screen, headless.</summary>
 [Collection(GameCollection.Name)]
-public sealed class CourseBotTests
+public sealed partial class CourseBotTests
 {
     private const int RoundFrameLimit = 60 * 90;
 
@@ -34,6 +38,37 @@ public sealed class CourseBotTests
     [InlineData(2, 3)]
     public void ABotThatOnlyHoldsStraightAheadLosesTheLaterLevelsOfEachZone(int zone, int level) =>
         Assert.Equal(GameResult.Failure, Play(zone, level, steers: false));
+
+    [Fact]
+    public void TheBotsResultLineReportsWhatItsWinPutIntoTheBank()
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "marbles-botline-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var output = new StringWriter();
+            using var error = new StringWriter();
+
+            var code = Marbles.Program.Run(["--headless", "--bot", "--level", "0:2", "--data-dir", dataDir], output, error);
+
+            Assert.Equal(0, code);
+            var lines = output.ToString().Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+            var match = ResultLine().Match(lines[^1]);
+            Assert.True(match.Success, $"Last line: {lines[^1]}");
+            var store = PreferenceStore.Open(dataDir, new Log());
+            foreach (var (group, key) in new[] { ("coins", "qlx.resource.Coin"), ("gems", "qlx.resource.Gem"), ("keys", "qlx.resource.Key") })
+                Assert.Equal(int.Parse(match.Groups[group].Value, CultureInfo.InvariantCulture), store.GetInt(key, -1));
+            Assert.NotEqual("0", match.Groups["coins"].Value);
+        }
+        finally
+        {
+            Contexts.ClearSharedInstance();
+            if (Directory.Exists(dataDir))
+                Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    [GeneratedRegex(@"^level 0:2 result Success score \d+ coins (?<coins>\d+) gems (?<gems>\d+) keys (?<keys>\d+) time \d+\.\d\ds$")]
+    private static partial Regex ResultLine();
 
     private static GameResult Play(int zone, int level, bool steers)
     {

@@ -1,0 +1,38 @@
+using Marbles.Engine.Content;
+using Marbles.Engine.Physics;
+using Marbles.Engine.Rendering;
+using Marbles.Engine.Scenes;
+using Marbles.Engine.Tweens;
+
+namespace Zestra;
+
+/// <summary>A collected pickup shrinks away in a tenth of a second, bursts into sparks and is gone after <see cref="duration"/>.</summary>
+[ContentType]
+public sealed class PickupAnimationView : Behaviour, ISceneObjectEntity, ICollectedListener
+{
+    private const float ShrinkTime = 0.1f;
+
+    /// <summary>The burst played as it is taken; none is fine.</summary>
+    public ParticleSystem? particleSystem;
+
+    /// <summary>Game seconds from being taken to being destroyed.</summary>
+    public float duration = 0.6f;
+
+    public void OnEntityCreated(Contexts contexts, SceneObjectEntity goe) => goe.Entity!.AddCollectedListener(this);
+
+    public void OnEntityDestroyed(Contexts contexts, SceneObjectEntity goe)
+    {
+    }
+
+    public void OnCollected(GameEntity entity)
+    {
+        // Taken once: it touches nothing more while it shrinks.
+        if (SceneObject.GetComponent<Collider>() is { } collider)
+            collider.Enabled = false;
+        Transform.ScaleTo(0f, ShrinkTime);
+        particleSystem?.Play();
+        Invoke(nameof(DestroyPickup), duration);
+    }
+
+    public void DestroyPickup() => SceneObject.Destroy();
+}
