@@ -25,6 +25,9 @@ public sealed class GameFeedback : Behaviour
     public SoundPlayer? win;
     public SoundPlayer? lose;
 
+    /// <summary>The pickup sound of each currency, in the order of <see cref="ResourceType"/>.</summary>
+    public SoundPlayer?[] pickups = [];
+
     /// <summary>Semitones the join sound rises per marble in the cluster, up to <see cref="joinPitchSteps"/> marbles.</summary>
     public float joinSemitones = 1f;
 
@@ -41,6 +44,9 @@ public sealed class GameFeedback : Behaviour
     /// <summary>The "+1" over a score pad, from the world-UI pool.</summary>
     public ContentTemplate? scorePopup;
 
+    /// <summary>The sparks of a pickup taken: one particle system per currency, in the order of <see cref="ResourceType"/>.</summary>
+    public ContentTemplate? pickupBurst;
+
     /// <summary>How many of each effect exist; the budgets allow no more at once.</summary>
     public PrewarmConfig? prewarm;
 
@@ -52,6 +58,8 @@ public sealed class GameFeedback : Behaviour
     public float flashSeconds = 1f;
 
     public float popupSeconds = 0.9f;
+
+    public float burstSeconds = 0.8f;
 
     [NotCloned]
     private IObjectPoolService? _pools;
@@ -74,6 +82,9 @@ public sealed class GameFeedback : Behaviour
     [NotCloned]
     private EffectBudget? _popups;
 
+    [NotCloned]
+    private EffectBudget? _bursts;
+
     [Inject]
     public void Init(IObjectPoolService pools, [Inject(Id = ObjectPoolInstaller.WorldUI)] IObjectPoolService worldUi,
         IHapticFeedbackService haptics, ComponentCache cache)
@@ -85,6 +96,7 @@ public sealed class GameFeedback : Behaviour
         _puffs = new EffectBudget(CountOf(prewarm, marblePuff), puffSeconds);
         _flashes = new EffectBudget(CountOf(prewarm, padFlash), flashSeconds);
         _popups = new EffectBudget(CountOf(worldUiPrewarm, scorePopup), popupSeconds);
+        _bursts = new EffectBudget(CountOf(prewarm, pickupBurst), burstSeconds);
     }
 
     protected override void Started()
@@ -147,6 +159,21 @@ public sealed class GameFeedback : Behaviour
         if (scorePopup is not null && _worldUi is not null && _popups!.TrySpend(now))
             _cache!.GetComponent<WorldPopup>(_worldUi.Create(scorePopup))?.Show(at, popupSeconds - 0.05f);
         _haptics?.Haptic(HapticFeedbcakType.LightImpact);
+    }
+
+    /// <summary>A pickup of <paramref name="currency"/> was taken at <paramref name="at"/>: its sound and its sparks.</summary>
+    public void Pickup(ResourceType currency, Vector3 at)
+    {
+        var index = (int)currency;
+        if ((uint)index < (uint)pickups.Length)
+            pickups[index]?.Play();
+        if (pickupBurst is not null && _pools is not null && _bursts!.TrySpend(Runtime.Clock.Time))
+        {
+            var burst = _pools.Create(pickupBurst, at, Quaternion.Identity);
+            _cache!.GetComponent<EmitParticles>(burst)?.Emit(index);
+            _cache.GetComponent<ParticleSystemPooled>(burst)?.Play(burstSeconds - 0.05f);
+        }
+        _haptics?.Haptic(HapticFeedbcakType.Selection);
     }
 
     public void RoundWon()

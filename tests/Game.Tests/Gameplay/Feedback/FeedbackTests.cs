@@ -26,14 +26,14 @@ public sealed class FeedbackTests
         game.Host.Step(10);
 
         var plays = Plays(game);
-        foreach (var moment in new[] { "Marble Join", "Marble Lost", "Kill Blade", "Hard Hit", "Turn", "Flick", "Win" })
+        foreach (var moment in new[] { "Marble Join", "Marble Lost", "Kill Blade", "Hard Hit", "Turn", "Flick", "Pickup Coin", "Win" })
             Assert.Contains(plays, p => p.Player == moment);
         var joins = plays.Where(p => p.Player == "Marble Join").Select(p => p.Pitch).ToList();
         Assert.InRange(joins[0], 0.95f, 1.1f);
         Assert.True(joins.Max() > 1.8f, "the join climbs about an octave with a big cluster");
 
         var pools = (ObjectPoolManager)game.Core.Resolve<IObjectPoolService>();
-        Assert.Equal([("MarblePuff", 10), ("PadFlash", 6)], pools.Pools.Select(p => (p.Template!.Name, p.HighWaterMark)));
+        Assert.Equal([("MarblePuff", 10), ("PadFlash", 6), ("PickupBurst", 8)], pools.Pools.Select(p => (p.Template!.Name, p.HighWaterMark)));
         Assert.DoesNotContain(game.Lines.Lines, l => l.Source == "Pools");
     }
 
