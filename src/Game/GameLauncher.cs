@@ -31,10 +31,11 @@ public static class GameLauncher
             library.AddAsset(shape.ToString(), rendering?.Primitive(shape) ?? Primitives.Create(shape));
     }
 
-    /// <summary>What the game makes in code for content to name: the built-in meshes and the synthesised sounds.</summary>
+    /// <summary>Everything content may name that the game makes in code: the built-in meshes, the interface's pictures and the sounds.</summary>
     public static void AddCodeAssets(ContentLibrary library, RenderWorld? rendering = null)
     {
         AddBuiltInMeshes(library, rendering);
+        GameArt.AddTo(library);
         SoundBank.AddTo(library);
     }
 
@@ -45,6 +46,7 @@ public static class GameLauncher
         foreach (var error in library.IndexErrors)
             runtime.Log.Error(LogSource, error.ToString());
         AddCodeAssets(library, runtime.Rendering);
+        ManagedScenes.Runtime = runtime;
         var sdk = new PublisherSdk(runtime.Log, runtime.Preferences.Folder);
         library.LoadAsset<PlatformInstaller>(PlatformAsset).Attach(runtime, sdk);
         ContentSceneSource.RegisterAll(library, runtime.SceneManager);
