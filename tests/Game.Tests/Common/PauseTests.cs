@@ -1,7 +1,10 @@
 using Marbles.Engine.Input;
+using Marbles.Engine.Scenes;
+using Marbles.Engine.UI;
 using Marbles.Game.Tests.Fixtures;
 using Zestra;
 using Zestra.Common;
+using Zestra.Common.GUI;
 
 namespace Marbles.Game.Tests.Common;
 
@@ -118,21 +121,21 @@ public sealed class PauseTests
     }
 
     [Fact]
-    public void TheOverlayDimsWhilePausedAlsoAfterAContinueHasResetTheGameContext()
+    public void TheHudsButtonPausesShowsTheOverlayAlsoAfterAContinueAndItsCardResumes()
     {
         using var game = InRound();
         var pause = game.Core.Resolve<PauseService>();
-        // Under an object of the core scene, which stays while levels come and go.
-        var overlay = game.Runtime.CreateObject("Dim", game.Runtime.SceneManager.GetScene("Core")!.RootObjects[0].Transform);
-        overlay.AddComponent<PauseBlende>();
-        game.Core.InjectHierarchy(overlay);
+        var overlay = Find(game, "Pause");
+        var card = Find(game, "Pause/Pause Window").GetComponent<Window>()!;
         Assert.False(overlay.ActiveSelf);
 
-        pause.SetPause(true);
+        Click(Find(game, "Screens/HUD/Pause Button"));
         game.Host.Step();
-        Assert.True(overlay.ActiveSelf);
-        pause.SetPause(false);
+        Assert.True(pause.IsPaused);
+        Assert.True(overlay.ActiveSelf && card.IsActive);
+        Click(Find(game, "Pause/Pause Window/Resume"));
         game.Host.Step();
+        Assert.False(pause.IsPaused);
         Assert.False(overlay.ActiveSelf);
 
         game.GameState.SetState(GameState.GameOver);
@@ -146,9 +149,9 @@ public sealed class PauseTests
         game.GameState.SetState(GameState.Gameplay);
         game.Host.Step();
 
-        pause.SetPause(true);
+        Click(Find(game, "Screens/HUD/Pause Button"));
         game.Host.Step();
-        Assert.True(overlay.ActiveSelf);
+        Assert.True(overlay.ActiveSelf && card.IsActive);
     }
 
     [Fact]
@@ -156,7 +159,7 @@ public sealed class PauseTests
     {
         using var game = new GameHarness().Boot();
         var pause = game.Core.Resolve<PauseService>();
-        var button = Control<PauseButton>(game, "Pause");
+        var button = Find(game, "Screens/HUD/Pause Button");
 
         Click(button);
         Assert.False(pause.IsPaused);
@@ -179,7 +182,7 @@ public sealed class PauseTests
     {
         using var game = InRound();
         var pause = game.Core.Resolve<PauseService>();
-        var restart = Control<RestartLevelButton>(game, "Restart");
+        var restart = Find(game, "Pause/Pause Window/Restart");
         var oldBall = game.Contexts.game.playerEntity!.sceneObject.instance;
         pause.SetPause(true);
         game.Host.Step(0.3f);
@@ -193,19 +196,18 @@ public sealed class PauseTests
         Assert.Equal(1f, game.Runtime.Clock.TimeScale);
     }
 
-    private static T Control<T>(GameHarness game, string name)
-        where T : Marbles.Engine.Scenes.Behaviour, new()
+    private static SceneObject Find(GameHarness game, string path)
     {
-        var holder = game.Runtime.CreateObject(name, game.Runtime.SceneManager.GetScene("Core")!.RootObjects[0].Transform);
-        holder.AddComponent<Marbles.Engine.UI.Image>();
-        holder.AddComponent<Marbles.Engine.UI.Button>();
-        var control = holder.AddComponent<T>();
-        game.Core.InjectHierarchy(holder);
-        return control;
+        var names = path.Split('/');
+        var hud = game.Runtime.SceneManager.GetScene("Hud")!;
+        var found = hud.RootObjects.Single(o => o.Name == names[0]).Transform;
+        foreach (var name in names.Skip(1))
+            found = found.Children.Single(c => c.Name == name);
+        return found.SceneObject;
     }
 
-    private static void Click(Marbles.Engine.Scenes.Behaviour control) =>
-        Marbles.Engine.UI.ExecuteEvents.Execute(control.SceneObject, Marbles.Engine.UI.EventKind.PointerClick, new Marbles.Engine.UI.PointerEventData());
+    private static void Click(SceneObject target) =>
+        ExecuteEvents.Execute(target, EventKind.PointerClick, new PointerEventData());
 
     private static GameHarness InRound()
     {
