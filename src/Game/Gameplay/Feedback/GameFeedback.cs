@@ -52,14 +52,17 @@ public sealed class GameFeedback : Behaviour
 
     public PrewarmConfig? worldUiPrewarm;
 
-    /// <summary>Game seconds an effect of each kind is out before its pool has it back (a little over its own time).</summary>
-    public float puffSeconds = 0.9f;
+    /// <summary>Game seconds an effect of each kind is out (a puff's is its <see cref="DespawnAfer"/> delay).</summary>
+    public float puffSeconds = 0.8f;
 
-    public float flashSeconds = 1f;
+    public float flashSeconds = 0.95f;
 
-    public float popupSeconds = 0.9f;
+    public float popupSeconds = 0.85f;
 
-    public float burstSeconds = 0.8f;
+    public float burstSeconds = 0.75f;
+
+    // An effect is given back at the first frame after its time, and a frame may be a third of a second late.
+    private const float ReturnMargin = 0.35f;
 
     [NotCloned]
     private IObjectPoolService? _pools;
@@ -93,10 +96,10 @@ public sealed class GameFeedback : Behaviour
         _worldUi = worldUi;
         _haptics = haptics;
         _cache = cache;
-        _puffs = new EffectBudget(CountOf(prewarm, marblePuff), puffSeconds);
-        _flashes = new EffectBudget(CountOf(prewarm, padFlash), flashSeconds);
-        _popups = new EffectBudget(CountOf(worldUiPrewarm, scorePopup), popupSeconds);
-        _bursts = new EffectBudget(CountOf(prewarm, pickupBurst), burstSeconds);
+        _puffs = new EffectBudget(CountOf(prewarm, marblePuff), puffSeconds + ReturnMargin);
+        _flashes = new EffectBudget(CountOf(prewarm, padFlash), flashSeconds + ReturnMargin);
+        _popups = new EffectBudget(CountOf(worldUiPrewarm, scorePopup), popupSeconds + ReturnMargin);
+        _bursts = new EffectBudget(CountOf(prewarm, pickupBurst), burstSeconds + ReturnMargin);
     }
 
     protected override void Started()
@@ -154,10 +157,10 @@ public sealed class GameFeedback : Behaviour
         if (padFlash is not null && _pools is not null && _flashes!.TrySpend(now))
         {
             var flash = _pools.Create(padFlash, at, Quaternion.Identity);
-            _cache!.GetComponent<ParticleSystemPooled>(flash)?.Play(flashSeconds - 0.05f);
+            _cache!.GetComponent<ParticleSystemPooled>(flash)?.Play(flashSeconds);
         }
         if (scorePopup is not null && _worldUi is not null && _popups!.TrySpend(now))
-            _cache!.GetComponent<WorldPopup>(_worldUi.Create(scorePopup))?.Show(at, popupSeconds - 0.05f);
+            _cache!.GetComponent<WorldPopup>(_worldUi.Create(scorePopup))?.Show(at, popupSeconds);
         _haptics?.Haptic(HapticFeedbcakType.LightImpact);
     }
 
@@ -171,7 +174,7 @@ public sealed class GameFeedback : Behaviour
         {
             var burst = _pools.Create(pickupBurst, at, Quaternion.Identity);
             _cache!.GetComponent<EmitParticles>(burst)?.Emit(index);
-            _cache.GetComponent<ParticleSystemPooled>(burst)?.Play(burstSeconds - 0.05f);
+            _cache.GetComponent<ParticleSystemPooled>(burst)?.Play(burstSeconds);
         }
         _haptics?.Haptic(HapticFeedbcakType.Selection);
     }

@@ -83,6 +83,14 @@ public sealed class FeedbackTests
         Assert.Equal(["Lose"], Plays(game).Where(p => p.Player is "Lose" or "Win").Select(p => p.Player));
     }
 
+    [Fact]
+    public void ABudgetAllowsItsCountInAnyWindowOfItsTime()
+    {
+        var budget = new EffectBudget(2, 1f);
+
+        Assert.Equal([true, true, false, true, false, true], new[] { 0f, 0.1f, 0.5f, 1f, 1.05f, 1.1f }.Select(budget.TrySpend));
+    }
+
     private static List<(string Player, float Pitch)> Plays(GameHarness game) =>
     [
         .. game.Lines.Lines.Where(l => l.Source == "Sound").Select(l =>
