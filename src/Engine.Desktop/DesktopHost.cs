@@ -105,6 +105,7 @@ public sealed partial class DesktopHost : IRenderBackend, IDisposable
         Runtime.InputSource = _input;
         var input = _input;
         Runtime.Console.Register("PressKey", (Marbles.Engine.Input.Key key) => input.PressKey(key), "Presses a key for one frame, as a script would (Escape is the back key).");
+        Runtime.Haptics = new GamepadHaptics();
         Runtime.RenderBackend = this;
         if (_options.Sound)
         {
@@ -220,6 +221,8 @@ public sealed partial class DesktopHost : IRenderBackend, IDisposable
             Runtime.RenderBackend = null;
         if (Runtime.InputSource == _input)
             Runtime.InputSource = null;
+        if (Runtime.Haptics is GamepadHaptics)
+            Runtime.Haptics = new Marbles.Engine.Haptics.NoHapticsBackend();
         Raylib.CloseWindow();
         RaylibLog.Detach(Runtime.Log);
         _open = false;

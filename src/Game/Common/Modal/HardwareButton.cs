@@ -37,6 +37,9 @@ public class HardwareButton : Behaviour
         set => _buttonKeycode = value;
     }
 
+    /// <summary>The nearest window on its object or above it, or none.</summary>
+    protected Window? Window => _window;
+
     /// <summary>True when its window is shown, or it is in none.</summary>
     public bool IsOnScreen => _window is null || _window.IsActive;
 
