@@ -89,9 +89,6 @@ public sealed partial class ModalWindow : Behaviour, IModalWindow
 
     public HardwareButton? CloseHardwareButton => _closeHardwareButton;
 
-    /// <summary>Forgets the close listeners of an earlier run; the launcher calls it.</summary>
-    public static void ResetShared() => Closed.Clear();
-
     [Inject]
     public void Init(Contexts contexts, ModalConfig modalConfig)
     {
