@@ -22,8 +22,15 @@ public sealed class ForceFieldBehaviour : Behaviour
     [NotCloned]
     private Contexts? _contexts;
 
+    [NotCloned]
+    private Marbles.Ecs.Group<GameEntity>? _cluster;
+
     [Inject]
-    public void Init(Contexts con) => _contexts = con;
+    public void Init(Contexts con)
+    {
+        _contexts = con;
+        _cluster = con.game.GetGroup(GameMatcher.AllOf(GameMatcher.Active, GameMatcher.Marble));
+    }
 
     protected override void TriggerEnter(Collider other)
     {
@@ -36,8 +43,7 @@ public sealed class ForceFieldBehaviour : Behaviour
         var game = _contexts.game;
         // The cluster flies with the ball: left behind, its marbles would hold the ball back on their springs.
         var change = forceVector / MathF.Max(1e-3f, ball.Mass);
-        var cluster = game.GetGroup(GameMatcher.AllOf(GameMatcher.Active, GameMatcher.Marble));
-        foreach (var marble in cluster)
+        foreach (var marble in _cluster!)
         {
             if (!marble.isPlayer && marble.hasRigidBody)
                 marble.rigidBody.value.AddForce(change, ForceMode.VelocityChange);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Marbles.Engine.Content;
 using Marbles.Engine.Injection;
 using Marbles.Engine.Scenes;
@@ -22,12 +21,13 @@ public sealed class ScoreLabel : Behaviour, IAnyScoreListener
         _listener = con.meta.CreateEntity();
         _listener.AddAnyScoreListener(this);
         _text = SceneObject.GetComponent<TextLabel>();
+        NumberText.Prepare();
     }
 
     public void OnAnyScore(MetaEntity entity, int value)
     {
         if (_text is not null)
-            _text.Text = value.ToString(CultureInfo.InvariantCulture);
+            _text.Text = NumberText.Of(value);
     }
 
     protected override void Destroyed()
