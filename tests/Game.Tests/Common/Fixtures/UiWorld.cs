@@ -17,6 +17,8 @@ internal sealed class UiWorld : IDisposable
         Host.SetScreen(1080, 1920, 96f);
         Canvas = UiObjects.CreateCanvas(Runtime, "Canvas");
         Container.Install<ScrolledListInstaller>();
+        // As a scene's container does: every new instance is injected before it activates.
+        Runtime.Instantiated += root => Container.InjectHierarchy(root);
         Host.Step();
     }
 
