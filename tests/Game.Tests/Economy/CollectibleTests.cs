@@ -84,7 +84,7 @@ public sealed class CollectibleTests
         round.Step();
 
         Assert.True(!first.IsEnabled || first.isCollected);
-        Assert.NotEqual("0", round.HudText("Round Bar/Coins/Count"));
+        Assert.NotEqual("0", round.HudText("HUD/Round Bar/Coins/Count"));
     }
 
     private static bool HasCoinAt(PickupRound round, Vector3 position) =>
