@@ -81,10 +81,13 @@ public sealed partial class ScrollRectSwipe : ScrollView
         }
     }
 
-    protected override void Created() => CountPages();
+    // The pages are counted once the whole scene is active: while it is built, children activate after their parents.
+    protected override void Started() => CountPages();
 
     private void SelectPage(int value)
     {
+        if (_pages == 0)
+            CountPages();
         if (Horizontal && Content is not null && _pages > 0)
         {
             var page = Math.Clamp(value, 0, _pages - 1);

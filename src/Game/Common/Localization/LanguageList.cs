@@ -26,6 +26,10 @@ public sealed class LanguageList : ScrollListPooled<LocalizationService.Language
         if (_localization is null)
             return;
         LoadView(_localization.supportedLanguages);
+        // The chosen language is in view when the picker opens, at the bottom when it is further down.
+        var chosen = _localization.supportedLanguages.IndexOf(_localization.CurrentLanguage);
+        if (chosen >= _count - 1)
+            ScrollTo(chosen + 1, 1f);
         LogMissingFonts();
         _refresh ??= Refresh;
         _localization.OnLanguageChange += _refresh;

@@ -17,15 +17,19 @@ public sealed class LanguageRow : ScrolledListElement<LocalizationService.Langua
     /// <summary>The label of the name; the first label below the row when not set.</summary>
     public TextLabel? nameLabel;
 
-    /// <summary>Shown on the current language only.</summary>
+    /// <summary>Shown on the current language only; the child "Check" when not set.</summary>
     public SceneObject? checkMark;
 
-    /// <summary>The row's face, tinted while it is the current language.</summary>
+    /// <summary>The row's face (the child "Face" when not set), tinted while it is the current language.</summary>
     public Image? face;
 
     public Color currentColor = Color.White;
 
     public Color otherColor = Color.White;
+
+    public Color currentTextColor = Color.White;
+
+    public Color otherTextColor = Color.Black;
 
     [NotCloned]
     private LocalizationService? _localization;
@@ -46,9 +50,13 @@ public sealed class LanguageRow : ScrolledListElement<LocalizationService.Langua
     public void ShowCurrent()
     {
         var current = _localization is not null && _localization.CurrentLanguage.Equals(_dataCache);
+        checkMark ??= Transform.Find("Check")?.SceneObject;
+        face ??= Transform.Find("Face")?.SceneObject.GetComponent<Image>();
         checkMark?.SetActive(current);
         if (face is not null)
             face.Color = current ? currentColor : otherColor;
+        if (nameLabel is not null)
+            nameLabel.Color = current ? currentTextColor : otherTextColor;
     }
 
     public void OnPointerClick(PointerEventData eventData) => Click();

@@ -3,7 +3,7 @@ using Marbles.Engine.Injection;
 
 namespace Zestra.Common;
 
-/// <summary>Binds the translation table, the default and supported languages, and one localization service.</summary>
+/// <summary>Binds (in the boot container, so the boot screen speaks the language too) the translation table, the default and supported languages, and one localization service.</summary>
 [ContentType]
 public sealed class LocalizationInstaller : InstallerAsset
 {

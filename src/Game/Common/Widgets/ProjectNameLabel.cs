@@ -8,9 +8,12 @@ namespace Zestra;
 [ContentType]
 public sealed class ProjectNameLabel : Behaviour
 {
+    /// <summary>Shows the name in capitals, as a title.</summary>
+    public bool upperCase;
+
     protected override void Created()
     {
         if (SceneObject.GetComponent<TextLabel>() is { } label)
-            label.Text = Runtime.ProductName;
+            label.Text = upperCase ? Runtime.ProductName.ToUpperInvariant() : Runtime.ProductName;
     }
 }
