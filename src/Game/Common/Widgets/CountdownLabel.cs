@@ -2,9 +2,11 @@ using System.Collections;
 using System.Globalization;
 using System.Text;
 using Marbles.Engine.Content;
+using Marbles.Engine.Injection;
 using Marbles.Engine.Routines;
 using Marbles.Engine.Scenes;
 using Marbles.Engine.UI;
+using Zestra.Common;
 using Zestra.Common.GUI;
 
 namespace Zestra;
@@ -13,7 +15,8 @@ namespace Zestra;
 /// Counts down to a moment on its text label, four times a second, while its window is shown; then calls back. The
 /// pattern (<see cref="format"/>) writes the time left with tokens in braces: {d} days, {h} or {hh} hours of the day,
 /// {H} all hours, {m} or {mm} minutes of the hour, {M} all minutes, {s} or {ss} seconds of the minute, {S} all
-/// seconds; everything else is shown as written. "{H}:{mm}:{ss}" gives "1:05:09".
+/// seconds; everything else is shown as written. "{H}:{mm}:{ss}" gives "1:05:09". A pattern that is a translation
+/// code is read in the current language ("skins.next_free": "Next free draw in {M}:{ss}").
 /// </summary>
 [ContentType]
 public sealed class CountdownLabel : Behaviour
@@ -32,8 +35,14 @@ public sealed class CountdownLabel : Behaviour
     [NotCloned]
     private Window? _parentWindow;
 
+    [NotCloned]
+    private LocalizationService? _localization;
+
     /// <summary>True while the refresh routine runs.</summary>
     public bool IsCounting { get; private set; }
+
+    [Inject(Optional = true)]
+    public void Construct(LocalizationService localization) => _localization = localization;
 
     protected override void Created() => FindParts();
 
@@ -100,10 +109,12 @@ public sealed class CountdownLabel : Behaviour
         while (_time > Runtime.Clock.LocalNow && (_parentWindow is null || _parentWindow.IsActive))
         {
             if (_label is not null)
-                _label.Text = Format(format, _time - Runtime.Clock.LocalNow);
+                _label.Text = Format(_localization?.GetLocalizedText(format, format) ?? format, _time - Runtime.Clock.LocalNow);
             yield return Wait.Seconds(0.25f);
         }
         IsCounting = false;
+        if (_time <= Runtime.Clock.LocalNow && _label is not null)
+            _label.Text = "";
         // A hidden window ends the count without the callback; SetTime starts it again.
         if (_time <= Runtime.Clock.LocalNow)
             _callback?.Invoke();

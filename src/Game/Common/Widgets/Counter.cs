@@ -46,11 +46,20 @@ public class Counter : Behaviour
     [Inject(Optional = true)]
     public void Construct(LocalizationService service) => _service = service;
 
-    protected override void Started() => FindAndClearLabel();
+    [NotCloned]
+    private bool _set;
+
+    // A counter set before its first frame (by a behaviour that started first) keeps what it shows.
+    protected override void Started()
+    {
+        if (!_set)
+            FindAndClearLabel();
+    }
 
     public void Set(DateTime point, bool turnOn = false)
     {
         FindAndClearLabel();
+        _set = true;
         TimePoint = point;
         UpdateField(forceUpdate: true);
         if (turnOn)

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Zestra;
+using Marbles.Game.Tests.Common.Fixtures;
 using Zestra.Common;
 
 namespace Marbles.Game.Tests.Common.Localization;
@@ -7,8 +8,6 @@ namespace Marbles.Game.Tests.Common.Localization;
 /// <summary>Reads the shipped content as text: the codes its labels name, and the texts its labels show.</summary>
 public sealed class LocalizationContentTests
 {
-    private static readonly JsonDocumentOptions s_json = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
     /// <summary>The developer's font demo shows scripts on purpose; it is no screen a player reaches.</summary>
     private static readonly string[] s_notForPlayers = ["Demo"];
 
@@ -40,14 +39,14 @@ public sealed class LocalizationContentTests
     public void NoLabelOfContentShowsATextOfItsOwn()
     {
         var literal = new List<string>();
-        foreach (var (file, obj) in Objects())
+        foreach (var (file, obj) in ContentJson.Objects(s_notForPlayers))
         {
-            var components = Components(obj);
-            var label = components.FirstOrDefault(c => TypeOf(c) == "TextLabel");
+            var components = ContentJson.Components(obj);
+            var label = components.FirstOrDefault(c => ContentJson.TypeOf(c) == "TextLabel");
             if (label.ValueKind != JsonValueKind.Object || !label.TryGetProperty("Text", out var text))
                 continue;
             var shown = text.GetString() ?? "";
-            if (!shown.Any(char.IsLetter) || components.Any(c => s_writers.Contains(TypeOf(c))))
+            if (!shown.Any(char.IsLetter) || components.Any(c => s_writers.Contains(ContentJson.TypeOf(c))))
                 continue;
             literal.Add($"{file}: \"{shown}\"");
         }
@@ -63,16 +62,16 @@ public sealed class LocalizationContentTests
 
     private static IEnumerable<string> ContentCodes()
     {
-        foreach (var (_, obj) in Objects())
+        foreach (var (_, obj) in ContentJson.Objects(s_notForPlayers))
         {
-            var components = Components(obj);
-            var localize = components.FirstOrDefault(c => TypeOf(c) == "LocalizeLabel");
+            var components = ContentJson.Components(obj);
+            var localize = components.FirstOrDefault(c => ContentJson.TypeOf(c) == "LocalizeLabel");
             if (localize.ValueKind != JsonValueKind.Object)
                 continue;
             var expression = localize.TryGetProperty("_localizeCode", out var set) ? set.GetString() : null;
             if (string.IsNullOrEmpty(expression))
             {
-                var label = components.First(c => TypeOf(c) == "TextLabel");
+                var label = components.First(c => ContentJson.TypeOf(c) == "TextLabel");
                 expression = label.GetProperty("Text").GetString() ?? "";
             }
             foreach (var part in expression.Split('+'))
@@ -81,9 +80,9 @@ public sealed class LocalizationContentTests
                     yield return part.Trim();
             }
         }
-        foreach (var (_, obj) in Objects())
+        foreach (var (_, obj) in ContentJson.Objects(s_notForPlayers))
         {
-            foreach (var counter in Components(obj).Where(c => TypeOf(c) == "Counter"))
+            foreach (var counter in ContentJson.Components(obj).Where(c => ContentJson.TypeOf(c) == "Counter"))
             {
                 foreach (var field in new[] { "_prefix", "_suffix" })
                 {
@@ -94,52 +93,10 @@ public sealed class LocalizationContentTests
         }
     }
 
-    private static IEnumerable<(string File, JsonElement Object)> Objects()
-    {
-        var root = GameLauncher.DefaultContentRoot;
-        foreach (var path in Directory.GetFiles(root, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
-        {
-            var relative = Path.GetRelativePath(root, path);
-            if (s_notForPlayers.Any(folder => relative.StartsWith(folder + Path.DirectorySeparatorChar, StringComparison.Ordinal)))
-                continue;
-            if (!relative.EndsWith(".scene.json", StringComparison.Ordinal) && !relative.EndsWith(".template.json", StringComparison.Ordinal))
-                continue;
-            using var document = JsonDocument.Parse(File.ReadAllText(path), s_json);
-            var list = new List<JsonElement>();
-            if (document.RootElement.TryGetProperty("objects", out var objects))
-            {
-                foreach (var obj in objects.EnumerateArray())
-                    Walk(obj, list);
-            }
-            else
-            {
-                Walk(document.RootElement, list);
-            }
-            foreach (var obj in list)
-                yield return (relative, obj.Clone());
-        }
-    }
-
-    private static void Walk(JsonElement obj, List<JsonElement> into)
-    {
-        into.Add(obj);
-        if (obj.TryGetProperty("children", out var children))
-        {
-            foreach (var child in children.EnumerateArray())
-                Walk(child, into);
-        }
-    }
-
-    private static List<JsonElement> Components(JsonElement obj) =>
-        obj.TryGetProperty("components", out var components) ? [.. components.EnumerateArray()] : [];
-
-    private static string TypeOf(JsonElement component) =>
-        component.TryGetProperty("type", out var type) ? type.GetString() ?? "" : "";
-
     private static LocalizationStorage LoadTable()
     {
         var path = Path.Combine(GameLauncher.DefaultContentRoot, "Localization", TranslationAsset.FileName);
-        using var document = JsonDocument.Parse(File.ReadAllText(path), s_json);
+        using var document = JsonDocument.Parse(File.ReadAllText(path), ContentJson.Options);
         var table = new LocalizationStorage();
         foreach (var row in document.RootElement.GetProperty("localizations").EnumerateArray())
         {
