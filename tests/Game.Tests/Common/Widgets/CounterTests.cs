@@ -8,19 +8,10 @@ public sealed class CounterTests
 {
     private static readonly DateTime s_now = new(2026, 3, 1, 12, 0, 0);
 
-    private sealed class FixedTime(DateTime local) : TimeProvider
-    {
-        public DateTime Local { get; set; } = local;
-
-        public override DateTimeOffset GetUtcNow() => new(Local, TimeSpan.Zero);
-
-        public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
-    }
-
-    private static (UiWorld World, Counter Counter, TextLabel Label, FixedTime Clock) Counter(int significant = 2)
+    private static (UiWorld World, Counter Counter, TextLabel Label, FixedClock Clock) Counter(int significant = 2)
     {
         var world = new UiWorld();
-        var clock = new FixedTime(s_now);
+        var clock = new FixedClock(s_now);
         world.Runtime.Clock.TimeProvider = clock;
         var rect = world.TopLeft("Counter", new System.Numerics.Vector2(400f, 80f));
         var label = rect.Add<TextLabel>();
