@@ -18,6 +18,12 @@ public sealed class LanguageList : ScrollListPooled<LocalizationService.Language
     [NotCloned]
     private Action? _refresh;
 
+    [NotCloned]
+    private Window? _window;
+
+    [NotCloned]
+    private Action<Window>? _opened;
+
     [Inject]
     public void Construct(LocalizationService localization) => _localization = localization;
 
@@ -26,17 +32,29 @@ public sealed class LanguageList : ScrollListPooled<LocalizationService.Language
         if (_localization is null)
             return;
         LoadView(_localization.supportedLanguages);
-        // The chosen language is in view when the picker opens, at the bottom when it is further down.
-        var chosen = _localization.supportedLanguages.IndexOf(_localization.CurrentLanguage);
-        if (chosen >= _count - 1)
-            ScrollTo(chosen + 1, 1f);
+        ShowChosen();
         LogMissingFonts();
+        _window = SceneObject.GetComponentInParent<Window>(includeInactive: true);
+        _opened ??= _ => ShowChosen();
+        _window?.Opened.Add(_opened);
         _refresh ??= Refresh;
         _localization.OnLanguageChange += _refresh;
     }
 
+    /// <summary>Brings the chosen language into view, at the bottom when it is further down: the picker opens on it.</summary>
+    public void ShowChosen()
+    {
+        if (_localization is null)
+            return;
+        var chosen = _localization.supportedLanguages.IndexOf(_localization.CurrentLanguage);
+        ScrollTo(chosen >= _count - 1 ? chosen + 1 : 1, chosen >= _count - 1 ? 1f : 0f);
+        Refresh();
+    }
+
     protected override void Destroyed()
     {
+        if (_opened is not null)
+            _window?.Opened.Remove(_opened);
         if (_localization is not null && _refresh is not null)
             _localization.OnLanguageChange = (_localization.OnLanguageChange - _refresh) ?? (() => { });
     }
