@@ -92,6 +92,9 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
     /// <summary>The advance of a glyph at <see cref="BaseSize"/>.</summary>
     public float Advance(int codepoint, UiFont? font)
     {
+        // No-break spaces (French puts them before "!" and ":") are as wide as a space; fonts often give them no advance.
+        if (codepoint is 0xA0 or 0x202F)
+            codepoint = ' ';
         var loaded = FaceFor(codepoint, font).Font;
         var scaleToBase = (float)BaseSize / Math.Max(1, loaded.BaseSize);
         var info = Raylib.GetGlyphInfo(loaded, codepoint);
