@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Zestra;
 using Marbles.Game.Tests.Common.Fixtures;
+using Zestra;
 using Zestra.Common;
 
 namespace Marbles.Game.Tests.Common.Localization;
