@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marbles.Engine.Injection;
 using Marbles.Engine.Scenes;
 using Marbles.Engine.UI;
 
@@ -36,10 +37,15 @@ public abstract class ScrollListPooled<TData> : ScrolledList<TData, ScrolledList
     [NotCloned]
     private Action<Vector2>? _onScrolled;
 
+
     /// <summary>The data index of the first row in view (inclusive) and after the last (exclusive).</summary>
     public (int First, int Last) Window => (_first, _last);
 
     public IReadOnlyList<TData> Elements => _elements;
+
+    /// <summary>The pool service, prewarmed with the template row as the list starts; a list without one does without.</summary>
+    [Inject(Optional = true)]
+    public IObjectPoolService? ObjectPoolService { get; set; }
 
     public override void Init()
     {
@@ -62,6 +68,7 @@ public abstract class ScrollListPooled<TData> : ScrolledList<TData, ScrolledList
             _onScrolled ??= _ => UpdateChildren();
             scrollView.OnValueChanged.AddListener(_onScrolled);
         }
+        ObjectPoolService?.Prewarm(new SceneObjectTemplate(_listElementCache.SceneObject), _prewarmCount);
     }
 
     public override void UpdateList(IReadOnlyList<TData> elements)

@@ -67,6 +67,7 @@ public sealed partial class ScrollRectSwipe
         _previousTimePositions.Clear();
         if (Horizontal && Content is not null && _pages > 0)
             SelectPage(-ChoosePage());
+        swipeSound?.Play();
     }
 
     /// <summary>The page to land on, as the negative page index the content's x gives, one page at most from the start.</summary>

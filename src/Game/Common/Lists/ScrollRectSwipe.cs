@@ -24,6 +24,9 @@ public sealed partial class ScrollRectSwipe : ScrollView
     /// <summary>After a page change, nested vertical lists of the other pages scroll back to the top.</summary>
     public bool m_ResetVerticalScrollOnSwipe = true;
 
+    /// <summary>Played after each swipe; none plays nothing.</summary>
+    public Zestra.Common.SoundPlayer? swipeSound;
+
     /// <summary>Raised with the page asked for (before clamping) whenever a page is selected.</summary>
     public UiEvent<int> OnPageChanged { get; } = new();
 

@@ -48,7 +48,7 @@ public abstract class ScrolledList<TDataType, TComponentType> : Behaviour
         $"List '{SceneObject.Name}' was not injected: it needs a {nameof(ScrolledListItemFactory)} (bound by {nameof(ScrolledListInstaller)}).");
 
     [Inject]
-    public void Construct(ScrolledListItemFactory itemFactory) => _itemFactory = itemFactory;
+    public void InjectFactory(ScrolledListItemFactory itemFactory) => _itemFactory = itemFactory;
 
     public virtual void LoadView(IReadOnlyList<TDataType> elements)
     {

@@ -25,7 +25,7 @@ public sealed class LanguageList : ScrollListPooled<LocalizationService.Language
     private Action<Window>? _opened;
 
     [Inject]
-    public void Construct(LocalizationService localization) => _localization = localization;
+    public void InjectLocalization(LocalizationService localization) => _localization = localization;
 
     protected override void Started()
     {
