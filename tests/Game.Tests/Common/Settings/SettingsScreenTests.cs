@@ -34,7 +34,7 @@ public sealed class SettingsScreenTests
     public void TheGearOnTheMenuOpensTheSettingsWhereAPickedLanguageShowsAtOnceAndBackCloses()
     {
         using var game = new GameHarness().Boot();
-        var play = Find(game, "Screens/Main Menu/Play Button/Body/Label").GetComponent<TextLabel>()!;
+        var play = Find(game, "Screens/Main Menu/Play Button/Body/Content/Label").GetComponent<TextLabel>()!;
         Assert.Equal("PLAY", play.Text);
 
         Tap(game, Find(game, "Screens/Main Menu/Settings Button"));
