@@ -4,7 +4,8 @@ namespace Marbles.Engine.Desktop.Ui;
 
 /// <summary>
 /// Finds font files on the system: a face for Latin, Polish and Cyrillic letters and, where there are some, faces
-/// for Chinese characters, Japanese kana and Korean hangul. On Linux it asks fontconfig (fc-match, fc-list); elsewhere it looks in the usual folders.
+/// for Chinese characters, Japanese kana and Korean hangul. On Linux it asks fontconfig (fc-match, fc-list);
+/// elsewhere it looks in the usual folders.
 /// </summary>
 internal static class FontLocator
 {

@@ -8,6 +8,19 @@ namespace Marbles.Game.Tests.Common.Localization;
 [Collection(GameCollection.Name)]
 public sealed class LocalizedLabelTests
 {
+    private sealed class RestartRecorder : Marbles.Engine.Scenes.Behaviour, IGameRestartListener
+    {
+        public int Heard { get; private set; }
+
+        public bool SceneWasLoaded { get; private set; }
+
+        public void OnGameRestart()
+        {
+            Heard++;
+            SceneWasLoaded = SceneObject.Scene.IsLoaded && !SceneObject.IsDestroyed;
+        }
+    }
+
     /// <summary>A label in the running game whose authored text is <paramref name="expression"/>.</summary>
     internal static TextLabel AddLabel(GameHarness game, string expression, bool upper = true)
     {
@@ -63,5 +76,21 @@ public sealed class LocalizedLabelTests
         game.Exec("SetLanguage KO");
 
         Assert.Equal("Only English", label.Text);
+    }
+
+    [Fact]
+    public void RestartingTellsEveryListenerBeforeAnythingGoes()
+    {
+        using var game = new GameHarness().Boot();
+        var label = AddLabel(game, "settings.sound");
+        var recorder = label.SceneObject.AddComponent<RestartRecorder>();
+        var service = game.Core.Resolve<LocalizationService>();
+
+        game.Exec("RestartGame");
+        game.Host.Step();
+
+        Assert.Equal(1, recorder.Heard);
+        Assert.True(recorder.SceneWasLoaded);
+        Assert.DoesNotContain(service.OnLanguageChange.GetInvocationList(), d => d.Target == label.SceneObject.GetComponent<LocalizeLabel>());
     }
 }
