@@ -30,6 +30,7 @@ public static class GameArt
         library.AddAsset("RingIcon", Sprite.FromTexture("RingIcon", Ring()));
         library.AddAsset("GearIcon", Sprite.FromTexture("GearIcon", Gear()));
         library.AddAsset("CheckIcon", Sprite.FromTexture("CheckIcon", Check()));
+        library.AddAsset("GlintSheet", GlintSheet());
         var border = ShadowRadius + ShadowBlur;
         library.AddAsset("PanelShadow", Sprite.FromTexture("PanelShadow", Shadow(), new Vector4(border)));
     }
@@ -138,6 +139,25 @@ public static class GameArt
         var shortStroke = Shapes.Rotated(Shapes.RoundedBox(new Vector2(44f, 74f), new Vector2(10f, 24f), 9f), new Vector2(44f, 74f), -45f);
         var longStroke = Shapes.Rotated(Shapes.RoundedBox(new Vector2(76f, 60f), new Vector2(10f, 40f), 9f), new Vector2(76f, 60f), 35f);
         c.Fill(Shapes.Union(shortStroke, longStroke), new Color(1f, 1f, 1f));
+        return c.ToTexture();
+    }
+
+    /// <summary>
+    /// Four frames of a soft four-pointed glint turning and swelling, two by two, for a sprite-sheet animation behind
+    /// the skin previews.
+    /// </summary>
+    public static Texture2D GlintSheet()
+    {
+        const int frame = IconSize;
+        var c = new PixelCanvas(frame * 2);
+        for (var i = 0; i < 4; i++)
+        {
+            var centre = new Vector2((i % 2 + 0.5f) * frame, (i / 2 + 0.5f) * frame);
+            var size = 34f + 8f * MathF.Sin(i * MathF.PI / 2f);
+            var star = Shapes.Rotated(Shapes.Star(centre, size, size * 0.22f, points: 4), centre, i * 22.5f);
+            c.Glow(star, new Color(1f, 1f, 1f, 0.5f), 18f);
+            c.Fill(star, new Color(1f, 1f, 1f, 0.9f));
+        }
         return c.ToTexture();
     }
 
