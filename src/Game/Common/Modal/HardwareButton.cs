@@ -9,8 +9,8 @@ namespace Zestra.Common;
 
 /// <summary>
 /// The back key (Escape) for a button or a screen. Every enabled instance hears the key each frame; late in the frame
-/// one of them, at most, takes the press: the one enabled most recently whose window (if it is inside one) is shown.
-/// The base reaction presses the button on the same object.
+/// one of them, at most, takes the press: of those whose window (if they are inside one) is shown, the one enabled or
+/// shown most recently, which is the one on top. The base reaction presses the button on the same object.
 /// </summary>
 [ContentType]
 public class HardwareButton : Behaviour
@@ -61,11 +61,22 @@ public class HardwareButton : Behaviour
     protected override void Created()
     {
         _window = SceneObject.GetComponentInParent<Window>(includeInactive: true);
+        _window?.Opened.Add(OnWindowOpened);
         _hasButton = SceneObject.GetComponent<Button>() is not null;
         _pressed = false;
     }
 
-    protected override void OnEnabled()
+    protected override void OnEnabled() => MoveToTop();
+
+    protected override void Destroyed() => _window?.Opened.Remove(OnWindowOpened);
+
+    private void OnWindowOpened(Window window)
+    {
+        if (IsActiveAndEnabled)
+            MoveToTop();
+    }
+
+    private void MoveToTop()
     {
         Listening.Remove(this);
         Listening.Add(this);

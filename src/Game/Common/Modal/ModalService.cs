@@ -35,7 +35,11 @@ public sealed class ModalService : IModalService
     public IReadOnlyList<ModalWindowParams> Requests => _modalWindowParams;
 
     [Inject]
-    public void Init(EngineRuntime runtime) => _runtime = runtime;
+    public void Init(EngineRuntime runtime, LocalizationService localization)
+    {
+        _runtime = runtime;
+        ModalWindowParams._localization = localization;
+    }
 
     /// <summary>Makes the dialog under <paramref name="rootObject"/>, hidden.</summary>
     public void SetRoot(SceneObject rootObject)

@@ -30,13 +30,13 @@ public sealed class ModalWindowParams
     public bool TopMenuEnabled;
     public ButtonSetUp[]? Buttons;
 
-    /// <summary>The translations the default header comes from; the localization installer sets it.</summary>
-    internal static Func<string, string>? _localization;
+    /// <summary>The translations the default header comes from; the dialog service's injection sets it.</summary>
+    internal static LocalizationService? _localization;
 
     /// <summary>A fresh request with the attention header, centred text, pause and a close button.</summary>
     public static ModalWindowParams Default => new()
     {
-        Header = _localization?.Invoke(ATTENTION_HEADER_CODE) ?? ATTENTION_HEADER_CODE,
+        Header = _localization?.GetLocalizedText(ATTENTION_HEADER_CODE) ?? ATTENTION_HEADER_CODE,
         Position = 4,
         Pause = true,
         CloseEnable = true,

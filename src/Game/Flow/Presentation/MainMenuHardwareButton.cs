@@ -14,19 +14,21 @@ namespace Zestra.UI;
 [ContentType]
 public sealed class MainMenuHardwareButton : HardwareButton
 {
-    public const string HeaderCode = "quit.header";
-    public const string ContentCode = "quit.content";
-    public const string NoCode = "quit.no";
-    public const string YesCode = "quit.yes";
-
     [NotCloned]
     private IModalService? _modalService;
+
+    [NotCloned]
+    private LocalizationService? _localization;
 
     [NotCloned]
     private ModalWindowParams? _question;
 
     [Inject]
-    public void Init(IModalService modalService) => _modalService = modalService;
+    public void Init(IModalService modalService, LocalizationService localization)
+    {
+        _modalService = modalService;
+        _localization = localization;
+    }
 
     protected override void Clicked()
     {
@@ -36,7 +38,11 @@ public sealed class MainMenuHardwareButton : HardwareButton
 
     protected override void Started() => Window?.Closed.Add(OnMenuClosed);
 
-    protected override void Destroyed() => Window?.Closed.Remove(OnMenuClosed);
+    protected override void Destroyed()
+    {
+        Window?.Closed.Remove(OnMenuClosed);
+        base.Destroyed();
+    }
 
     private void OnMenuClosed(Window menu)
     {
@@ -48,14 +54,14 @@ public sealed class MainMenuHardwareButton : HardwareButton
     /// <summary>"QUIT?": "NO" (blue, the back key's) closes it, "YES" (green) quits.</summary>
     internal ModalWindowParams QuitQuestion() => new()
     {
-        Header = Text(HeaderCode, "QUIT?"),
-        ContentBottom = Text(ContentCode, "DO YOU WANT TO QUIT GAME?"),
+        Header = Text(TextCodes.QuitHeader),
+        ContentBottom = Text(TextCodes.QuitContent),
         Buttons =
         [
-            new ButtonSetUp(Text(NoCode, "NO"), textSize: 15f, isBackButton: true),
-            new ButtonSetUp(Text(YesCode, "YES"), Runtime.Application.RequestQuit, textSize: 15f),
+            new ButtonSetUp(Text(TextCodes.QuitNo), textSize: 15f, isBackButton: true),
+            new ButtonSetUp(Text(TextCodes.QuitYes), Runtime.Application.RequestQuit, textSize: 15f),
         ],
     };
 
-    private static string Text(string code, string fallback) => ModalWindowParams._localization?.Invoke(code) ?? fallback;
+    private string Text(string code) => _localization?.GetLocalizedText(code) ?? code;
 }

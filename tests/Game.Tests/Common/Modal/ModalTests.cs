@@ -197,6 +197,48 @@ public sealed class ModalTests
         Assert.Equal(7, saved.GetInt(ResourceSaveKeys.For(ResourceType.Coin)));
     }
 
+    [Fact]
+    public void TheDefaultHeaderAndTheQuitQuestionComeFromTheTranslationTable()
+    {
+        using var game = new GameHarness().Boot();
+        var (_, window) = Dialog(game);
+        game.StepUntil(() => game.Contexts.meta.gameState.current == GameState.MainMenu, "the main menu");
+        Assert.Equal("ATTENTION", ModalWindowParams.Default.Header);
+
+        game.Exec("SetLanguage DE");
+        game.Host.Input.TapKey(Key.Escape);
+        game.Host.Step(2);
+
+        Assert.Equal("ACHTUNG", ModalWindowParams.Default.Header);
+        Assert.Equal("BEENDEN?", window.headerText!.Text);
+        Assert.Equal(["NEIN", "JA"], ActiveLabels(window));
+    }
+
+    [Fact]
+    public void TheBackKeyClosesTheSettingsOpenedOverThePauseCardAndThenResumes()
+    {
+        using var game = new GameHarness().Boot();
+        var pause = game.Core.Resolve<Zestra.Common.PauseService>();
+        var settings = game.Runtime.SceneManager.GetScene("Hud")!.Find("Settings/Settings Window")!.GetComponent<Window>()!;
+        game.GameState.SetState(GameState.Gameplay);
+        game.Host.Step();
+        game.Host.Input.TapKey(Key.Escape);
+        game.Host.Step(2);
+        Assert.True(pause.IsPaused);
+
+        game.Exec("ShowSettings");
+        game.Host.Step();
+        Assert.True(settings.IsActive);
+        game.Host.Input.TapKey(Key.Escape);
+        game.Host.Step(2);
+        Assert.False(settings.IsActive);
+        Assert.True(pause.IsPaused);
+
+        game.Host.Input.TapKey(Key.Escape);
+        game.Host.Step(2);
+        Assert.False(pause.IsPaused);
+    }
+
     private static (ModalService Service, ModalWindow Window) Dialog(GameHarness game)
     {
         var service = game.Core.Resolve<ModalService>();
