@@ -38,7 +38,7 @@ public sealed class BrokenContentTests : IDisposable
         { "Levels/Zones.asset.json", "\"zones\": [", "\"zones\": [ { \"levels\": [] },", "(5,14): asset 'Zones', field 'zones[0]': a zone needs at least one level" },
         { "Levels/Zones.asset.json", "\"zones\": [", "\"zones\": [ null,", "(5,14): asset 'Zones', field 'zones[0]': a zone needs at least one level" },
         { "Levels/Zones.asset.json", "\"Level_1_2\"", "\"Level_9_9\"", "(14,5): asset 'Zones', field 'zones[1]': level 2: there is no scene named 'Level_9_9'" },
-        { "Gameplay/Marble.template.json", "\"Mass\": 0.1", "\"Mass\": -1", "(9,36): object 'Marble', component RigidBody, field 'Mass': Mass of 'Marble' must be positive and finite." },
+        { "Gameplay/Marble.template.json", "\"Mass\": 0.1", "\"Mass\": -1", "(11,36): object 'Marble', component RigidBody, field 'Mass': Mass of 'Marble' must be positive and finite." },
         { "Gameplay/Marble.template.json", "\"componentProcessors\": [\"AddMarbleComponent\", \"AddRigidBodyComponent\", \"AddColliderComponent\"]", "\"componentProcessors\": null", "field 'componentProcessors': expected a list of a String, found null" },
         { "Boot/Boot.scene.json", "\"Core\"", "\"Cor\"", "field 'coreScene': there is no scene named 'Cor'" },
     };
