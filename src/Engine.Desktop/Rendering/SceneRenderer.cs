@@ -24,6 +24,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly Dictionary<(EngineMesh, EngineMaterial), Batch> _batchIndex = [];
     private readonly List<Batch> _batches = [];
     private readonly List<MeshRenderer> _transparent = [];
+    private readonly List<MeshRenderer> _overlays = [];
+    private readonly OverlayShader _overlay = new();
     private readonly List<EngineCamera> _cameras = [];
     private Matrix4x4[] _instances = new Matrix4x4[256];
     private readonly Texture2D _dot;
@@ -123,6 +125,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _shadows.Dispose();
         _plain.Unload();
         _instanced.Unload();
+        _overlay.Unload();
     }
 
     private void CollectCameras(RenderWorld world, bool toTextures)
@@ -178,6 +181,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         DrawTransparent(world, eye);
         DrawTrails(world, camera, eye);
         DrawParticles(world, camera, rotation);
+        DrawOverlays(world, eye);
 
         Raylib.EndMode3D();
     }

@@ -44,6 +44,7 @@ public sealed class Material
         Shading = source.Shading;
         Transparent = source.Transparent;
         DoubleSided = source.DoubleSided;
+        Overlay = source.Overlay;
         _colors.CopyFrom(source._colors);
         _floats.CopyFrom(source._floats);
         _textures.CopyFrom(source._textures);
@@ -57,6 +58,9 @@ public sealed class Material
     public bool Transparent { get; set; }
 
     public bool DoubleSided { get; set; }
+
+    /// <summary>Drawn last, over whatever covers it, as a flat colour that is strongest at its outline: a cue that shows through.</summary>
+    public bool Overlay { get; set; }
 
     /// <summary>Grows with every change, so a backend can tell when to re-read the properties.</summary>
     public int Version { get; private set; }
