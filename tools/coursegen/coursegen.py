@@ -211,6 +211,10 @@ class Course:
         self.count("kill spinners")
 
     def cage(self, s, t):
+        # The squeezing wall rides at world -z of the ball, so on a run heading L or R it lies along one rail; a cage
+        # opened near that rail has its marbles pressed through it, and they hang there holding the ball back.
+        squeeze_side = self.fwd()[0]
+        assert squeeze_side * t <= 1.3, f"{self.name}: a cage at t={t} is too near the rail the squeezing wall rides along"
         self.add("Cage", s, t, 0.0)
         self.count("marble cages")
 
@@ -440,7 +444,7 @@ def l22():
     c = Course("Level_2_2", "Level 2:2: a crowd of marbles behind movers and spinners, a falling bridge, lanes and a chicane.")
     c.straight(24, items=[lambda c: c.block(5, 0, 6, 4, 2), lambda c: c.mover(18, -2.0, 4.0, 1.2), lambda c: c.coins(11, 0, 4)])
     c.turn("L")
-    c.straight(24, items=[lambda c: c.spinner(8, 0), lambda c: c.cage(16, 2.0), lambda c: c.cage(16, -2.0), lambda c: c.coins(2.5, -2.5, 3, 1.0),
+    c.straight(24, items=[lambda c: c.spinner(8, 0), lambda c: c.cage(16, 2.4), lambda c: c.cage(16, -1.2), lambda c: c.coins(2.5, -2.5, 3, 1.0),
                           lambda c: c.gem(11.5, 0)])
     c.turn("F")
     c.bridge()

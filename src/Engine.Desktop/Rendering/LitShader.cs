@@ -7,7 +7,7 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace Marbles.Engine.Desktop.Rendering;
 
 /// <summary>One compiled variant of the lit shader (plain or instanced) with its uniform locations and a raylib material using it.</summary>
-internal sealed unsafe class LitShader
+internal sealed unsafe partial class LitShader
 {
     private readonly int _baseColor;
     private readonly int _tintColor;
@@ -50,6 +50,7 @@ internal sealed unsafe class LitShader
         _lightVP = Raylib.GetShaderLocation(Shader, "lightVP");
         _shadowStrength = Raylib.GetShaderLocation(Shader, "shadowStrength");
         _shadowTexel = Raylib.GetShaderLocation(Shader, "shadowTexel");
+        FindLookLocations();
         // raylib binds the material's "BRDF" map to the sampler in this slot: it carries the shadow map.
         Shader.Locs[(int)ShaderLocationIndex.MapBrdf] = Raylib.GetShaderLocation(Shader, "shadowMap");
         Material = Raylib.LoadMaterialDefault();
@@ -100,8 +101,9 @@ internal sealed unsafe class LitShader
         Set(_textureST, new Vector4(scale.X, scale.Y, offset.X, offset.Y));
         var rowsUp = material.MainTexture is Marbles.Engine.Rendering.RenderTexture ? 1f : 0f;
         Raylib.SetShaderValue(Shader, _textureRowsUp, rowsUp, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, _glossiness, material.GetFloat(Marbles.Engine.Rendering.Material.GlossinessProperty, 0.2f), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _glossiness, material.Glossiness, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _unlit, material.Shading == ShadingModel.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        SetLooks(material);
         Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         Material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
     }

@@ -170,8 +170,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(GlMatrices.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip));
         Rlgl.SetMatrixModelView(GlMatrices.View(eye, rotation));
-        _plain.SetScene(world.Settings, world.Sun, eye);
-        _instanced.SetScene(world.Settings, world.Sun, eye);
+        var light = world.LightFor(camera);
+        _plain.SetScene(world.Settings, light, eye);
+        _instanced.SetScene(world.Settings, light, eye);
         var strength = shadows && _shadowsDrawn ? world.Settings.ShadowStrength : 0f;
         _plain.SetShadows(_shadows, strength);
         _instanced.SetShadows(_shadows, strength);

@@ -1,7 +1,7 @@
 namespace Marbles.Engine.Desktop.Rendering;
 
 /// <summary>GLSL 330 sources of the lit shader: one directional light, hemisphere ambient, a soft highlight and distance fog.</summary>
-internal static class Shaders
+internal static partial class Shaders
 {
     private const string VertexBody = """
         in vec3 vertexPosition;
@@ -16,8 +16,10 @@ internal static class Shaders
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        out vec3 fragLocal;
         void main()
         {
+            fragLocal = vertexPosition;
         #ifdef INSTANCED
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragNormal = mat3(instanceTransform) * vertexNormal;
@@ -36,11 +38,14 @@ internal static class Shaders
 
     public const string VertexInstanced = "#version 330\n#define INSTANCED\n" + VertexBody;
 
-    public const string Fragment = """
+    public const string Fragment = FragmentInputs + LookFunctions + FragmentMain;
+
+    private const string FragmentInputs = """
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
+        in vec3 fragLocal;
         uniform sampler2D texture0;
         uniform vec4 baseColor;
         uniform vec4 tintColor;
@@ -62,6 +67,9 @@ internal static class Shaders
         uniform float shadowTexel;
         out vec4 finalColor;
 
+        """;
+
+    private const string FragmentMain = """
         // 0 in full shadow, 1 in full light; a 3x3 filter softens the edge.
         float sunlight(vec3 n, vec3 toLight)
         {
@@ -83,6 +91,9 @@ internal static class Shaders
             vec2 st = fragTexCoord * textureST.xy + textureST.zw;
             vec4 texel = texture(texture0, vec2(st.x, mix(1.0 - st.y, st.y, textureRowsUp)));
             vec4 albedo = texel * baseColor;
+            vec3 glow = vec3(0.0);
+            if (pattern > 0.5)
+                albedo.rgb = applyPattern(albedo.rgb, fragTexCoord, fragLocal, glow);
             albedo.rgb = mix(albedo.rgb, tintColor.rgb, clamp(tintColor.a, 0.0, 1.0));
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
@@ -96,10 +107,15 @@ internal static class Shaders
             vec3 halfway = normalize(toLight + toView);
             float shininess = mix(16.0, 160.0, glossiness);
             float specular = pow(max(dot(n, halfway), 0.0), shininess) * glossiness * smoothstep(0.0, 0.2, ndl) * sun;
-            float rim = pow(1.0 - max(dot(n, toView), 0.0), 4.0) * 0.35;
-            vec3 color = albedo.rgb * (ambient + lightColor * diffuse) + lightColor * specular + skyAmbient * rim * (0.4 + glossiness);
+            float facing = 1.0 - max(dot(n, toView), 0.0);
+            float rim = pow(facing, 4.0) * 0.35;
+            vec3 specularTint = mix(vec3(1.0), albedo.rgb, metallic);
+            vec3 color = albedo.rgb * (1.0 - 0.55 * metallic) * (ambient + lightColor * diffuse)
+                + lightColor * specular * specularTint * (1.0 + 2.0 * metallic)
+                + skyAmbient * rim * (0.4 + glossiness)
+                + reflectedSky(n, toView, fogColor) * specularTint * metallic * (0.5 + 0.5 * pow(facing, 5.0));
             color = mix(color, albedo.rgb, unlit);
-            color += emissionColor.rgb;
+            color += emissionColor.rgb + glow + rimColor.rgb * rimColor.a * pow(facing, rimPower);
             // Soft roll-off instead of a hard clip where bright light meets white surfaces.
             vec3 over = max(color - 0.85, 0.0);
             color = min(color, 0.85) + 0.15 * (1.0 - exp(-over / 0.15));

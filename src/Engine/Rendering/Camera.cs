@@ -29,6 +29,9 @@ public sealed class Camera : Component
 
     public RenderTexture? TargetTexture { get; set; }
 
+    /// <summary>Lights this camera's picture instead of the scene's sun (a preview's own light); none uses the sun.</summary>
+    public DirectionalLight? Light { get; set; }
+
     /// <summary>Width over height of what the camera draws into.</summary>
     public float Aspect
     {

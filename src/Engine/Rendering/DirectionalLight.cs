@@ -2,12 +2,15 @@ using Marbles.Engine.Scenes;
 
 namespace Marbles.Engine.Rendering;
 
-/// <summary>A sun: light along its object's forward axis. The first active one lights the scene.</summary>
+/// <summary>A sun: light along its object's forward axis. The first active one that is not a camera's own lights the scene.</summary>
 public sealed class DirectionalLight : Component
 {
     public Color Color { get; set; } = new(1f, 0.96f, 0.9f);
 
     public float Intensity { get; set; } = 1f;
+
+    /// <summary>Lights only the cameras that name it as their <see cref="Camera.Light"/>, never the scene.</summary>
+    public bool CameraOnly { get; set; }
 
     protected internal override void OnActivated() => Runtime.Rendering.Register(this);
 

@@ -17,7 +17,7 @@ public enum ShadingModel
 /// texture properties by name (for example "_TintColor" or "_Transition"). Renderers share a material unless one
 /// asks for its own copy through <see cref="Renderer.Material"/>.
 /// </summary>
-public sealed class Material
+public sealed partial class Material
 {
     public const string ColorProperty = "_Color";
     public const string MainTextureProperty = "_MainTex";

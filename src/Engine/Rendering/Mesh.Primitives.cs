@@ -22,10 +22,19 @@ public enum PrimitiveShape
 
     /// <summary>A ramp in the unit box: its floor at y = −0.5, rising from z = −0.5 to full height at z = +0.5.</summary>
     Wedge,
+
+    /// <summary>Base diameter 1 at y = −0.5, its tip at y = +0.5.</summary>
+    Cone,
+
+    /// <summary>A thin ring in the XZ plane: outer diameter 1, tube diameter 0.08.</summary>
+    Torus,
+
+    /// <summary>Diameter 1, cut in 80 flat facets like a gem.</summary>
+    Icosphere,
 }
 
 /// <summary>Factories of the built-in shapes.</summary>
-public static class Primitives
+public static partial class Primitives
 {
     private const int Segments = 32;
     private const int Rings = 16;
@@ -38,6 +47,9 @@ public static class Primitives
         PrimitiveShape.Capsule => Capsule(0.5f, 2f, Segments, Rings),
         PrimitiveShape.Plane => Plane(1f, 1f),
         PrimitiveShape.Wedge => Wedge(),
+        PrimitiveShape.Cone => Cone(0.5f, 1f, Segments),
+        PrimitiveShape.Torus => Torus(0.46f, 0.04f, Segments * 2, Rings / 2),
+        PrimitiveShape.Icosphere => Icosphere(0.5f),
         _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "Unknown primitive shape."),
     };
 

@@ -61,8 +61,22 @@ public sealed class RenderWorld
         }
     }
 
-    /// <summary>The light of the scene: the first active directional light, or none.</summary>
-    public DirectionalLight? Sun => Lights.Count > 0 ? Lights[0] : null;
+    /// <summary>The light of the scene: the first active directional light that is not a camera's own, or none.</summary>
+    public DirectionalLight? Sun
+    {
+        get
+        {
+            for (var i = 0; i < Lights.Count; i++)
+            {
+                if (!Lights[i].CameraOnly)
+                    return Lights[i];
+            }
+            return null;
+        }
+    }
+
+    /// <summary>The light a camera draws with: its own when it has one, else the sun.</summary>
+    public DirectionalLight? LightFor(Camera camera) => camera.Light is { IsActiveAndEnabled: true } own ? own : Sun;
 
     /// <summary>A shared mesh of a built-in shape, made on first use; renderers sharing it batch together.</summary>
     public Mesh Primitive(PrimitiveShape shape) => _primitives[(int)shape] ??= Primitives.Create(shape);

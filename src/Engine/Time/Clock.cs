@@ -76,6 +76,12 @@ public sealed class Clock
     /// <summary>True while fixed-step callbacks run.</summary>
     public bool InFixedStep { get; internal set; }
 
+    /// <summary>Where the date and time of day come from; tests put a fixed one in.</summary>
+    public TimeProvider TimeProvider { get; set; } = TimeProvider.System;
+
+    /// <summary>The local date and time now, without time-zone information.</summary>
+    public DateTime LocalNow => TimeProvider.GetLocalNow().DateTime;
+
     internal double PreciseTime => _frameTime;
 
     internal double PreciseRealtime => _unscaledTime;

@@ -13,6 +13,8 @@ public class MeshTests
         { PrimitiveShape.Capsule, 1f, 2f },
         { PrimitiveShape.Plane, 1f, 0f },
         { PrimitiveShape.Wedge, 1f, 1f },
+        { PrimitiveShape.Cone, 1f, 1f },
+        { PrimitiveShape.Icosphere, 1f, 1f },
     };
 
     [Theory]
@@ -38,6 +40,25 @@ public class MeshTests
             var outward = shape == PrimitiveShape.Plane ? Vector3.UnitY : (a + b + c) / 3f - centre;
             Assert.True(Vector3.Dot(face, outward) > 0f, $"{shape}: triangle {t / 3} faces inward");
             Assert.True(Vector3.Dot(face, mesh.Normals[mesh.Indices[t]]) > 0f, $"{shape}: triangle {t / 3} disagrees with its normal");
+        }
+    }
+
+    [Fact]
+    public void TheTorusIsARingOfOuterDiameterOneWithItsFacesTurnedOffTheTube()
+    {
+        var mesh = Primitives.Create(PrimitiveShape.Torus);
+
+        Assert.Equal(1f, mesh.Bounds.Size.X, 3);
+        Assert.Equal(0.08f, mesh.Bounds.Size.Y, 3);
+        for (var t = 0; t < mesh.Indices.Length; t += 3)
+        {
+            var a = mesh.Positions[mesh.Indices[t]];
+            var face = Vector3.Cross(mesh.Positions[mesh.Indices[t + 1]] - a, mesh.Positions[mesh.Indices[t + 2]] - a);
+            if (face.LengthSquared() < 1e-12f)
+                continue;
+            var around = new Vector3(a.X, 0f, a.Z);
+            var tube = Vector3.Normalize(around) * 0.46f;
+            Assert.True(Vector3.Dot(face, a - tube) > 0f, $"triangle {t / 3} faces into the tube");
         }
     }
 

@@ -92,6 +92,13 @@ internal sealed class GameHarness : IDisposable
 
     public bool IsSceneLoaded(string name) => Runtime.SceneManager.GetScene(name) is { IsLoaded: true };
 
+    /// <summary>Copies a data folder's files, so a second game starts where a first one left off.</summary>
+    public static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.GetFiles(from))
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
+    }
+
     public string LogText() => string.Join("\n", Lines.Lines.Select(l => $"{l.Level} {l.Source}: {l.Message}"));
 
     public void Dispose()

@@ -63,16 +63,10 @@ public sealed class LevelLoadingTests
             first.Host.Pause();
             folder = first.DataFolder;
             Assert.Equal(4 + 1, first.Levels.GetTotalCompletedLevels());
-            using var second = new GameHarness(prepare: into => CopyFolder(folder, into)).Boot();
+            using var second = new GameHarness(prepare: into => GameHarness.CopyFolder(folder, into)).Boot();
 
             Assert.True(second.IsSceneLoaded("Level_1_1"));
             Assert.Equal((1, 1), (second.Contexts.meta.currentZone.number, second.Contexts.meta.currentLevel.number));
         }
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        foreach (var file in Directory.GetFiles(from))
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
     }
 }

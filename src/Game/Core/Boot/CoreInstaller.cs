@@ -28,7 +28,7 @@ public sealed class CoreInstaller : InstallerAsset
         Container.Install<AnalyticsInstaller>();
         Container.Install<StorageInstaller>();
         Container.Install<ResourceInstaller>();
-        // SkinInstaller
+        Container.Install<SkinInstaller>();
         // AdsInstaller
         Container.Install<SceneObjectEntityInstaller>();
     }

@@ -1,17 +1,22 @@
 using Marbles.Engine;
 using Marbles.Engine.Content;
 using Marbles.Engine.Injection;
+using Marbles.Engine.Scenes;
 using Zestra.Common;
 
 namespace Zestra;
 
 /// <summary>
-/// Binds what the engine and the platform provide (runtime, clock, log, preferences, console, publisher SDK) for the
-/// boot container and every container below it. The boot scene lists it first; the launcher attaches the runtime.
+/// Binds what the engine and the platform provide (runtime, clock, log, preferences, console, publisher SDK, layer
+/// names) for the boot container and every container below it. The boot scene lists it first; the launcher attaches
+/// the runtime.
 /// </summary>
 [ContentType]
 public sealed class PlatformInstaller : InstallerAsset
 {
+    /// <summary>The layer table that code asks for layers by name.</summary>
+    public LayerNames? layers;
+
     private EngineRuntime? _runtime;
     private PublisherSdk? _publisherSdk;
 
@@ -32,6 +37,8 @@ public sealed class PlatformInstaller : InstallerAsset
         Container.BindInstance(runtime.Preferences);
         Container.BindInstance(runtime.Console);
         Container.BindInstance(_publisherSdk!);
+        Container.BindInstance(layers ?? throw new InvalidOperationException(
+            $"Installer asset '{Name}' has no layers; name a {nameof(LayerNames)} asset in its file."));
         Container.Bind<GameRestarter>().AsSingle();
     }
 }

@@ -11,6 +11,8 @@ public sealed class FixedStepSystems : InjectableFeature
         Add(new ObstacleSystem(contexts));
         Add(new CollectibleSystems(contexts));
         Add(new ResourceSystems(contexts));
+        // Skins equip the saved skin at start, so the ball and the previews wear one from the first frame.
+        Add(new SkinSystems(contexts));
         Add(new SaveSystem(contexts));
         Add(new InputCleanupSystems(contexts));
     }

@@ -3,6 +3,7 @@ using Marbles.Engine.Content;
 namespace Zestra;
 
 /// <summary>A skin for the ball; the asset's name is its identity in saves and in the console.</summary>
+[ContentType]
 public sealed class Skin : ConfigAsset
 {
     /// <summary>Template shown in UI previews; the worn template when absent.</summary>

@@ -42,8 +42,8 @@ public sealed partial class SightBot
 
     private readonly record struct Seen(Matrix4x4 WorldToLocal, Bounds Bounds, Look Look);
 
-    /// <summary>The player's own ball, as the player knows it on the screen.</summary>
-    private MeshRenderer? FindBall() => FindNamed("Player");
+    /// <summary>The player's own ball, as the player knows it on the screen (whatever skin it wears).</summary>
+    private MeshRenderer? FindBall() => FindNamed("Ball");
 
     private MeshRenderer? FindNamed(string name)
     {
@@ -153,7 +153,7 @@ public sealed partial class SightBot
         for (var i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
-            if (r.IsDestroyed || r == ball || !r.Visible || !r.SceneObject.ActiveInHierarchy || r.Mesh is null || r.SharedMaterial is not { } material || material.Transparent)
+            if (r.IsDestroyed || r.Transform.IsChildOf(ball.Transform) || !r.Visible || !r.SceneObject.ActiveInHierarchy || r.Mesh is null || r.SharedMaterial is not { } material || material.Transparent)
                 continue;
             var position = r.Transform.Position;
             if (Vector3.DistanceSquared(position, eye) > SightRange * SightRange * 4f)

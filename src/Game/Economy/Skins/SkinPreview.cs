@@ -1,0 +1,163 @@
+using System.Numerics;
+using Marbles.Engine;
+using Marbles.Engine.Content;
+using Marbles.Engine.Injection;
+using Marbles.Engine.Rendering;
+using Marbles.Engine.Scenes;
+using Marbles.Engine.UI;
+
+namespace Zestra;
+
+/// <summary>
+/// A live picture of a skin for the interface: the skin's model on its own place of the preview stage, drawn by the
+/// rig's own camera and light into a render texture that the raw image on this object shows. The models are put
+/// on the "UI" layer, the only one the preview camera draws.
+/// </summary>
+[ContentType]
+public sealed class SkinPreview : Behaviour, IAnyCurrentSkinListener
+{
+    public const string UiLayerName = "UI";
+
+    /// <summary>The camera, light and "Pivot" object the model is shown under.</summary>
+    public ContentTemplate? rig;
+
+    /// <summary>Width and height of the picture in pixels.</summary>
+    public int textureSize = 512;
+
+    /// <summary>Degrees a second the model turns about its up axis, in real time.</summary>
+    public float spinSpeed = 40f;
+
+    /// <summary>The pivot's starting rotation, so a pattern shows from its best side.</summary>
+    public Vector3 tilt = new(-20f, 25f, 0f);
+
+    /// <summary>Shows the equipped skin and follows every change of it.</summary>
+    public bool showCurrent;
+
+    /// <summary>Models reaching further from their middle than this (rings, spikes) are shrunk to fit the picture.</summary>
+    public float fitRadius = 0.62f;
+
+    [NotCloned]
+    private SkinPreviewStage? _stage;
+
+    [NotCloned]
+    private int _slot = -1;
+
+    [NotCloned]
+    private int _uiLayer;
+
+    [NotCloned]
+    private SceneObject? _rig;
+
+    [NotCloned]
+    private Transform? _pivot;
+
+    [NotCloned]
+    private SceneObject? _model;
+
+    [NotCloned]
+    private MetaEntity? _listner;
+
+    /// <summary>The skin shown, or null.</summary>
+    public Skin? Skin { get; private set; }
+
+    /// <summary>What the preview camera draws into.</summary>
+    public RenderTexture? Texture { get; private set; }
+
+    /// <summary>The object the model is shown under.</summary>
+    public Transform? Pivot => _pivot;
+
+    /// <summary>The model shown, or null.</summary>
+    public SceneObject? Model => _model;
+
+    [Inject]
+    public void Init(Contexts contexts, SkinPreviewStage stage, LayerNames layers)
+    {
+        _stage = stage;
+        _uiLayer = layers.RequireLayer(UiLayerName);
+        BuildRig(layers.GetMask(UiLayerName));
+        if (!showCurrent)
+            return;
+        _listner = contexts.meta.CreateEntity();
+        _listner.AddAnyCurrentSkinListener(this);
+        if (contexts.meta.hasCurrentSkin)
+            Show(contexts.meta.currentSkin.value);
+    }
+
+    public void OnAnyCurrentSkin(MetaEntity entity, Skin value) => Show(value);
+
+    /// <summary>Shows a skin's preview model (its worn model when it has none); null shows nothing.</summary>
+    public void Show(Skin? skin)
+    {
+        if (skin == Skin && _model is { IsDestroyed: false })
+            return;
+        SkinModel.TakeOff(_model);
+        _model = null;
+        Skin = skin;
+        var template = skin?.previewGraphics ?? skin?.graphics;
+        if (template is null || _pivot is null)
+            return;
+        var model = SkinModel.PutOn(template, _pivot, skin!.Name);
+        PutOnLayer(model.Transform, _uiLayer);
+        var reach = Reach(model, _pivot);
+        if (reach > fitRadius)
+            model.Transform.LocalScale = Vector3.One * (fitRadius / reach);
+        _model = model;
+    }
+
+    protected override void Frame()
+    {
+        if (_pivot is not null && spinSpeed != 0f)
+            _pivot.LocalRotation = MathX.FromEulerDegrees(new Vector3(0f, spinSpeed * Runtime.Clock.UnscaledDeltaTime, 0f)) * _pivot.LocalRotation;
+    }
+
+    protected override void Destroyed()
+    {
+        if (_listner is { IsEnabled: true })
+            _listner.Destroy();
+        _listner = null;
+        _stage?.Release(_slot);
+        _slot = -1;
+    }
+
+    private void BuildRig(int mask)
+    {
+        if (rig is null)
+            throw new InvalidOperationException($"{nameof(SkinPreview)} on '{SceneObject.Name}' has no rig: name the preview rig template in its 'rig'.");
+        _slot = _stage!.Take();
+        // Under this object, so the rig lives and goes with the preview; the interface never moves its transform.
+        _rig = Runtime.Instantiate(rig, SkinPreviewStage.PositionOf(_slot), Quaternion.Identity, Transform);
+        _pivot = _rig.Transform.Find("Pivot") ?? throw new InvalidOperationException(
+            $"The preview rig '{rig.Name}' has no child named 'Pivot' to show the model under.");
+        _pivot.LocalRotation = MathX.FromEulerDegrees(tilt);
+        Texture = new RenderTexture(textureSize, textureSize);
+        var camera = _rig.GetComponentInChildren<Camera>(includeInactive: true) ?? throw new InvalidOperationException(
+            $"The preview rig '{rig.Name}' has no camera.");
+        camera.TargetTexture = Texture;
+        camera.CullingMask = mask;
+        if (SceneObject.GetComponent<RawImage>() is { } image)
+            image.Texture = Texture;
+    }
+
+    /// <summary>How far the model's furthest vertex lies from the pivot.</summary>
+    private static float Reach(SceneObject model, Transform pivot)
+    {
+        var reach = 0f;
+        var toPivot = pivot.WorldToLocal;
+        foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            if (renderer.Mesh is not { } mesh)
+                continue;
+            var toLocal = renderer.Transform.LocalToWorld * toPivot;
+            foreach (var vertex in mesh.Positions)
+                reach = MathF.Max(reach, Vector3.Transform(vertex, toLocal).Length());
+        }
+        return reach;
+    }
+
+    private static void PutOnLayer(Transform transform, int layer)
+    {
+        transform.SceneObject.Layer = layer;
+        for (var i = 0; i < transform.ChildCount; i++)
+            PutOnLayer(transform.GetChild(i), layer);
+    }
+}
