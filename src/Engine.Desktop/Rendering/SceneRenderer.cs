@@ -187,29 +187,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    /// <summary>A gradient from the horizon colour at the horizon line up to the top colour one view-height above it.</summary>
-    private static void DrawSky(RenderSettings settings, EngineCamera? camera, int width, int height)
-    {
-        var horizonY = height * 0.5f;
-        if (camera is not null)
-        {
-            var forward = camera.Transform.Forward;
-            var pitch = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f));
-            var halfFov = camera.FieldOfView * MathF.PI / 360f;
-            // Screen offset of the horizon from the centre, positive downwards.
-            horizonY = height * 0.5f * (1f + MathF.Tan(pitch) / MathF.Tan(halfFov));
-        }
-        var top = settings.SkyTop;
-        var horizon = settings.SkyHorizon;
-        if (horizonY <= 0f)
-            return;
-        var skyTopY = horizonY - height;
-        var topEdge = EngineColor.Lerp(top, horizon, (0f - skyTopY) / height);
-        var bottomY = MathF.Min(horizonY, height);
-        var bottomEdge = EngineColor.Lerp(top, horizon, (bottomY - skyTopY) / height);
-        Raylib.DrawRectangleGradientV(0, 0, width, (int)MathF.Ceiling(bottomY), ToRaylib(topEdge), ToRaylib(bottomEdge));
-    }
-
     internal static Raylib_cs.Color ToRaylib(EngineColor c) => new(
         (byte)Math.Clamp(c.R * 255f + 0.5f, 0f, 255f),
         (byte)Math.Clamp(c.G * 255f + 0.5f, 0f, 255f),
