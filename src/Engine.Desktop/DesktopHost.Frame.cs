@@ -21,7 +21,7 @@ public sealed partial class DesktopHost
         if (ViewLayers.Count > 0)
         {
             // Layers work in view pixels; draw them scaled up when the view is supersampled.
-            var scale = Math.Max(1, _options.SuperSampling);
+            var scale = _renderScale;
             Rlgl.PushMatrix();
             Rlgl.Scalef(scale, scale, 1f);
             for (var i = 0; i < ViewLayers.Count; i++)
@@ -81,7 +81,7 @@ public sealed partial class DesktopHost
         _rect = ViewRect.Fit(screenWidth, screenHeight, _aspect);
         // HiDPI: the framebuffer may hold more pixels than screen units.
         var pixelScale = screenWidth > 0 ? (float)Raylib.GetRenderWidth() / screenWidth : 1f;
-        var scale = Math.Clamp(_options.SuperSampling, 1, 3);
+        var scale = _renderScale;
         var width = Math.Max(1, (int)MathF.Round(_rect.Width * pixelScale)) * scale;
         var height = Math.Max(1, (int)MathF.Round(_rect.Height * pixelScale)) * scale;
         while ((width > 8192 || height > 8192) && scale > 1)
@@ -90,7 +90,7 @@ public sealed partial class DesktopHost
             height = height / scale * (scale - 1);
             scale--;
         }
-        _options.SuperSampling = scale;
+        _renderScale = scale;
         if (width == _viewWidth && height == _viewHeight)
             return;
         if (_viewWidth > 0)

@@ -34,6 +34,7 @@ public sealed partial class DesktopHost : IRenderBackend, IDisposable
     private bool _focused = true;
     private bool _quitSent;
     private int _frameRate;
+    private int _renderScale = 1;
 
     public DesktopHost(EngineRuntime runtime, DesktopOptions options)
     {
@@ -78,7 +79,8 @@ public sealed partial class DesktopHost : IRenderBackend, IDisposable
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new InvalidOperationException("There is no display to open a window on: run with --headless, or under xvfb-run -a.");
         RaylibLog.Attach(Runtime.Log);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+        // No multisampling: the view is drawn into a texture of its own and smoothed by the render scale.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (_options.VSync)
             flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
@@ -94,7 +96,8 @@ public sealed partial class DesktopHost : IRenderBackend, IDisposable
         if (_options.Fullscreen)
             Raylib.ToggleBorderlessWindowed();
 
-        _renderer = new SceneRenderer(Runtime.Log);
+        _renderScale = ChooseRenderScale();
+        _renderer = new SceneRenderer(Runtime.Log, _renderScale);
         _ui = new UiRenderer(Runtime.Log, _renderer.Textures.Get);
         _ui.Attach(Runtime);
         ViewLayers.Add(_ui);
@@ -114,7 +117,7 @@ public sealed partial class DesktopHost : IRenderBackend, IDisposable
         Overlay.Open();
         UpdateViewSize();
         _clock.Start();
-        Runtime.Log.Info(LogSource, $"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, view {_viewWidth}x{_viewHeight} pixels.");
+        Runtime.Log.Info(LogSource, $"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, view {_viewWidth}x{_viewHeight} pixels (render scale {_renderScale}, renderer '{RaylibLog.Renderer}').");
     }
 
     /// <summary>Runs frames until the window closes, the game quits or the frame limit is reached; then tells the engine it quits.</summary>
@@ -167,7 +170,7 @@ public sealed partial class DesktopHost : IRenderBackend, IDisposable
         Raylib.ImageFlipVertical(ref image);
         // The view's alpha is not part of the picture (see-through effects lower it).
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
-        var scale = Math.Max(1, _options.SuperSampling);
+        var scale = _renderScale;
         if (scale > 1)
             Raylib.ImageResize(ref image, _viewWidth / scale, _viewHeight / scale);
         var saved = Raylib.ExportImage(image, path);

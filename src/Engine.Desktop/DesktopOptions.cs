@@ -28,8 +28,18 @@ public sealed class DesktopOptions
     /// <summary>Folder the screenshot key saves into.</summary>
     public string? ScreenshotFolder { get; set; }
 
-    /// <summary>Draws the view this many times larger and scales it down, for smooth edges (1 to 3).</summary>
-    public int SuperSampling { get; set; } = 2;
+    /// <summary>Largest render scale.</summary>
+    public const int MaxRenderScale = 3;
+
+    /// <summary>
+    /// Draws the view this many times larger along each side and scales it down, for smooth edges (1 to 3); 0 chooses
+    /// when the window opens: 1 on a software renderer, where every pixel costs, and 2 on a graphics card. Given, it
+    /// is saved in <see cref="RenderScalePreference"/>; null uses the saved choice.
+    /// </summary>
+    public int? RenderScale { get; set; }
+
+    /// <summary>The preference that keeps the player's render scale (0 or absent: automatic); null keeps none.</summary>
+    public string? RenderScalePreference { get; set; }
 
     public string Title { get; set; } = "Marbles";
 

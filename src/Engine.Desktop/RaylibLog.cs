@@ -12,7 +12,12 @@ namespace Marbles.Engine.Desktop;
 internal static unsafe partial class RaylibLog
 {
     private const string Source = "raylib";
+    // raylib lists the device as "    > Renderer: <name>" among its start-up lines.
+    private const string RendererLine = "> Renderer:";
     private static Log? _target;
+
+    /// <summary>The graphics driver's renderer name, as raylib reported it when the window opened; empty when unknown.</summary>
+    public static string Renderer { get; private set; } = "";
 
     public static void Attach(Log log)
     {
@@ -32,6 +37,8 @@ internal static unsafe partial class RaylibLog
         var log = _target;
         if (log is null)
             return;
+        if ((TraceLogLevel)level == TraceLogLevel.Info && StartsWith(SkipSpaces(format), RendererLine))
+            Renderer = Format(format, args).Trim()[RendererLine.Length..].Trim();
         var engineLevel = (TraceLogLevel)level switch
         {
             TraceLogLevel.Warning => LogLevel.Warning,
@@ -49,6 +56,23 @@ internal static unsafe partial class RaylibLog
         {
             // Never let an exception cross back into native code.
         }
+    }
+
+    private static sbyte* SkipSpaces(sbyte* text)
+    {
+        while (*text == ' ')
+            text++;
+        return text;
+    }
+
+    private static bool StartsWith(sbyte* text, string prefix)
+    {
+        for (var i = 0; i < prefix.Length; i++)
+        {
+            if (text[i] != prefix[i])
+                return false;
+        }
+        return true;
     }
 
     private static string Format(sbyte* format, sbyte* args)

@@ -6,6 +6,9 @@ namespace Marbles;
 /// <summary>The desktop window as a session host.</summary>
 internal sealed class DesktopSessionHost : ISessionHost, IDisposable
 {
+    /// <summary>Where the player's render scale is kept (0: automatic).</summary>
+    public const string RenderScalePreference = "qlx.renderScale";
+
     private readonly DesktopHost _host;
 
     private DesktopSessionHost(DesktopHost host) => _host = host;
@@ -22,6 +25,8 @@ internal sealed class DesktopSessionHost : ISessionHost, IDisposable
             ScreenshotFolder = dataFolder,
             // A counted run is scripted: every frame lasts 1/60 s, so its last frame is the same picture each time.
             FixedFrameDelta = options.Frames is null ? null : 1f / 60f,
+            RenderScale = options.RenderScale,
+            RenderScalePreference = RenderScalePreference,
         };
         if (options.Window is { } size)
         {

@@ -30,6 +30,9 @@ public sealed class GameOptions
     /// <summary>Turn vertical sync off.</summary>
     public bool NoVsync { get; set; }
 
+    /// <summary>Render scale of the window's view (1 to 3, 0 automatic), saved for later runs; null uses the saved one.</summary>
+    public int? RenderScale { get; set; }
+
     /// <summary>Open no audio device; every sound is silent.</summary>
     public bool NoSound { get; set; }
 

@@ -7,8 +7,9 @@ namespace Marbles;
 
 /// <summary>
 /// --stats: times every fixed step and counts what it allocates, from the first frame after the warm-up on, and
-/// prints one line at the end: frames, steps, mean and 99th-percentile milliseconds, bytes per step, and simulated
-/// seconds per real second.
+/// prints one line at the end: frames, steps, mean and 99th-percentile milliseconds, bytes per step (and the share
+/// the physics library allocated itself), simulated seconds per real second, and the milliseconds per frame the
+/// autoplayer took, which the simulation speed leaves out.
 /// </summary>
 internal sealed class RunStats
 {
@@ -16,27 +17,41 @@ internal sealed class RunStats
     public const int WarmupFrames = 120;
 
     private readonly EngineRuntime _runtime;
+    private readonly TimedInputSource? _input;
     private readonly Stopwatch _wall = new();
     private long[] _durations = new long[1 << 14];
     private int _count;
     private long _allocated;
+    private long _libraryAllocated;
     private long _stepStart;
     private long _allocStart;
+    private long _libraryStart;
+    private int _firstFrame = -1;
     private bool _inStep;
 
-    private RunStats(EngineRuntime runtime) => _runtime = runtime;
-
-    /// <summary>Starts measuring the runtime's fixed steps.</summary>
-    public static RunStats Attach(EngineRuntime runtime)
+    private RunStats(EngineRuntime runtime, TimedInputSource? input)
     {
-        var stats = new RunStats(runtime);
+        _runtime = runtime;
+        _input = input;
+    }
+
+    /// <summary>Starts measuring the runtime's fixed steps, and with <paramref name="bot"/> the time its input source (the autoplayer) takes.</summary>
+    public static RunStats Attach(EngineRuntime runtime, bool bot)
+    {
+        var input = bot && runtime.InputSource is { } source ? new TimedInputSource(source) : null;
+        if (input is not null)
+            runtime.InputSource = input;
+        var stats = new RunStats(runtime, input);
         var probe = runtime.CreateObject("Run Stats").AddComponent<StepProbe>();
         probe.Stats = stats;
         runtime.FixedStepped += stats.EndStep;
         return stats;
     }
 
-    /// <summary>The figures as one line: "stats frames N steps M step-ms-mean X step-ms-p99 Y alloc-bytes-per-step Z sim-speed Wx".</summary>
+    /// <summary>
+    /// The figures as one line: "stats frames N steps M step-ms-mean X step-ms-p99 Y alloc-bytes-per-step Z
+    /// library-bytes-per-step L sim-speed Wx bot-ms-mean B".
+    /// </summary>
     public string Report()
     {
         _wall.Stop();
@@ -46,10 +61,15 @@ internal sealed class RunStats
         var mean = _count == 0 ? 0.0 : Sum(sorted) * ticksToMs / _count;
         var p99 = _count == 0 ? 0.0 : sorted[Math.Min(_count - 1, (int)Math.Ceiling(_count * 0.99) - 1)] * ticksToMs;
         var bytes = _count == 0 ? 0.0 : (double)_allocated / _count;
-        var seconds = _wall.Elapsed.TotalSeconds;
+        var libraryBytes = _count == 0 ? 0.0 : (double)_libraryAllocated / _count;
+        var botTicks = _input?.Ticks ?? 0;
+        var frames = _firstFrame < 0 ? 0 : _runtime.Clock.FrameCount - _firstFrame;
+        var botMs = frames == 0 ? 0.0 : botTicks * ticksToMs / frames;
+        // The game's own speed: the autoplayer stands for a person, whose thinking costs the game nothing.
+        var seconds = _wall.Elapsed.TotalSeconds - ((double)botTicks / Stopwatch.Frequency);
         var speed = seconds > 0 ? _count * _runtime.Clock.FixedDeltaTime / seconds : 0.0;
         return string.Create(CultureInfo.InvariantCulture,
-            $"stats frames {_runtime.Clock.FrameCount} steps {_count} step-ms-mean {mean:0.000} step-ms-p99 {p99:0.000} alloc-bytes-per-step {bytes:0.#} sim-speed {speed:0.0}x");
+            $"stats frames {_runtime.Clock.FrameCount} steps {_count} step-ms-mean {mean:0.000} step-ms-p99 {p99:0.000} alloc-bytes-per-step {bytes:0.#} library-bytes-per-step {libraryBytes:0.#} sim-speed {speed:0.0}x bot-ms-mean {botMs:0.000}");
     }
 
     private bool Measuring => _runtime.Clock.FrameCount > WarmupFrames;
@@ -59,8 +79,13 @@ internal sealed class RunStats
         if (!Measuring)
             return;
         if (!_wall.IsRunning)
+        {
             _wall.Start();
+            _firstFrame = _runtime.Clock.FrameCount;
+            _input?.Counting = true;
+        }
         _inStep = true;
+        _libraryStart = _runtime.Physics.LibraryAllocatedBytes;
         _allocStart = GC.GetAllocatedBytesForCurrentThread();
         _stepStart = Stopwatch.GetTimestamp();
     }
@@ -71,6 +96,7 @@ internal sealed class RunStats
             return;
         var end = Stopwatch.GetTimestamp();
         _allocated += GC.GetAllocatedBytesForCurrentThread() - _allocStart;
+        _libraryAllocated += _runtime.Physics.LibraryAllocatedBytes - _libraryStart;
         _inStep = false;
         if (_count == _durations.Length)
             Array.Resize(ref _durations, _durations.Length * 2);

@@ -27,6 +27,9 @@ internal sealed class GameplayRound : IDisposable
         var game = GameLauncher.Start(Runtime);
         Run(() => game.IsBooted && Contexts.game.isPlayer, "boot and the course");
         ReplaceMarbles(game.Content.LoadTemplate("Marble"));
+        // The field of marbles is the level's now: the reserve of a level load makes room for it, as for a real level.
+        Contexts.meta.isLevelLoaded = true;
+        Step();
         MarbleBot.Install(Runtime);
         Run(() => Cluster.Count >= marbles, $"{marbles} marbles in the cluster");
     }

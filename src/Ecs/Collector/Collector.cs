@@ -6,8 +6,6 @@ public sealed class Collector<TEntity>
 {
     private readonly Group<TEntity>[] _groups;
     private readonly GroupEvent[] _groupEvents;
-    private readonly GroupChanged<TEntity> _onChanged;
-    private readonly GroupUpdated<TEntity> _onUpdated;
     private readonly int _slotId;
     private TEntity[] _entities = new TEntity[16];
     private int _count;
@@ -30,14 +28,19 @@ public sealed class Collector<TEntity>
 
         _groups = groups;
         _groupEvents = groupEvents;
-        _onChanged = OnChanged;
-        _onUpdated = OnUpdated;
         _slotId = groups[0].CollectorSlot();
+        groups[0].Context.Track(this);
         Activate();
     }
 
     /// <summary>Number of gathered entities.</summary>
     public int Count => _count;
+
+    /// <summary>The context of the collector's groups.</summary>
+    public Context<TEntity> Context => _groups[0].Context;
+
+    /// <summary>How many entities fit before the collector has to grow.</summary>
+    public int Capacity => _entities.Length;
 
     /// <summary>The gathered entities in the order they were gathered.</summary>
     public ReadOnlySpan<TEntity> CollectedEntities => new(_entities, 0, _count);
@@ -53,13 +56,9 @@ public sealed class Collector<TEntity>
             var group = _groups[i];
             var groupEvent = _groupEvents[i];
             if (groupEvent != GroupEvent.Removed)
-            {
-                group.OnEntityAdded += _onChanged;
-                group.OnEntityUpdated += _onUpdated;
-            }
-
+                group.AddCollector(this, onRemoved: false);
             if (groupEvent != GroupEvent.Added)
-                group.OnEntityRemoved += _onChanged;
+                group.AddCollector(this, onRemoved: true);
         }
     }
 
@@ -71,22 +70,66 @@ public sealed class Collector<TEntity>
         _active = false;
         for (var i = 0; i < _groups.Length; i++)
         {
-            var group = _groups[i];
-            group.OnEntityAdded -= _onChanged;
-            group.OnEntityUpdated -= _onUpdated;
-            group.OnEntityRemoved -= _onChanged;
+            _groups[i].RemoveCollector(this);
         }
 
         ClearCollectedEntities();
+    }
+
+    /// <summary>Makes room for <paramref name="entities"/> gathered entities.</summary>
+    internal void Reserve(int entities)
+    {
+        if (_entities.Length < entities)
+            Array.Resize(ref _entities, entities);
     }
 
     /// <summary>Copies the gathered entities into <paramref name="buffer"/> (cleared first) and returns it.</summary>
     public List<TEntity> GetCollectedEntities(List<TEntity> buffer)
     {
         buffer.Clear();
+        buffer.EnsureCapacity(_entities.Length);
         for (var i = 0; i < _count; i++)
             buffer.Add(_entities[i]);
         return buffer;
+    }
+
+    /// <summary>
+    /// Empties the collector in gathering order: each entity <paramref name="keep"/> accepts goes to
+    /// <paramref name="kept"/> with the collector's hold handed to <paramref name="newOwner"/>, every other one is
+    /// released. Should <paramref name="keep"/> throw, the rest is released all the same.
+    /// </summary>
+    public void Drain(Func<TEntity, bool> keep, List<TEntity> kept, object newOwner)
+    {
+        var count = _count;
+        var done = 0;
+        try
+        {
+            for (; done < count; done++)
+            {
+                var entity = _entities[done];
+                entity.SetSlot(_slotId, 0);
+                if (keep(entity))
+                {
+                    entity.TransferRetain(this, newOwner);
+                    kept.Add(entity);
+                }
+                else
+                {
+                    entity.Release(this);
+                }
+            }
+        }
+        finally
+        {
+            // Only a throwing filter leaves some behind: they are released, not offered again.
+            for (var i = done; i < count; i++)
+            {
+                _entities[i].SetSlot(_slotId, 0);
+                _entities[i].Release(this);
+            }
+            Array.Clear(_entities, 0, count);
+            _count = 0;
+        }
     }
 
     /// <summary>Releases and forgets every gathered entity.</summary>
@@ -116,11 +159,8 @@ public sealed class Collector<TEntity>
         return text.Append(')').ToString();
     }
 
-    private void OnChanged(Group<TEntity> group, TEntity entity, int index, IComponent component) => Collect(entity);
-
-    private void OnUpdated(Group<TEntity> group, TEntity entity, int index, IComponent previous, IComponent component) => Collect(entity);
-
-    private void Collect(TEntity entity)
+    /// <summary>Gathers <paramref name="entity"/> unless it is gathered already (its groups call this on their events).</summary>
+    internal void Collect(TEntity entity)
     {
         if (entity.GetSlot(_slotId) != 0)
             return;

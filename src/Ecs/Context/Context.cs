@@ -102,6 +102,7 @@ public partial class Context<TEntity> : IContext, IEntityHost
     public List<TEntity> GetEntities(List<TEntity> buffer)
     {
         buffer.Clear();
+        buffer.EnsureCapacity(_entities.Length);
         for (var i = 0; i < _count; i++)
             buffer.Add(_entities[i]);
         return buffer;

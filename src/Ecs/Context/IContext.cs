@@ -33,6 +33,9 @@ public interface IContext
     /// <summary>Empties every pool of spare component records.</summary>
     void ClearComponentPools();
 
+    /// <summary>Makes room, now, for <paramref name="entities"/> entities in play, so that play allocates nothing for them.</summary>
+    void Reserve(int entities);
+
     /// <summary>Registers an entity index under its name.</summary>
     void AddEntityIndex(IEntityIndex entityIndex);
 

@@ -32,6 +32,26 @@ public sealed class ComponentPool
     public IComponent Peek() =>
         _count > 0 ? _items[_count - 1].Value! : throw new InvalidOperationException("The component pool is empty; check Count first.");
 
+    /// <summary>
+    /// Makes room for <paramref name="capacity"/> records and, when <paramref name="recordType"/> is given, fills the
+    /// pool with fresh records of that type up to that many.
+    /// </summary>
+    public void Reserve(int capacity, Type? recordType)
+    {
+        if (_items.Length < capacity)
+            Array.Resize(ref _items, capacity);
+        if (recordType is null)
+            return;
+        while (_count < capacity)
+            _items[_count++].Value = (IComponent)Activator.CreateInstance(recordType)!;
+    }
+
+    /// <summary>True for a component with fields; a flag has none and shares one record, so it needs no spares.</summary>
+    public static bool IsRecord(Type type) =>
+        typeof(IComponent).IsAssignableFrom(type) && !type.IsAbstract && !type.IsInterface
+        && type.GetConstructor(Type.EmptyTypes) is not null
+        && type.GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic).Length > 0;
+
     /// <summary>Drops every spare record.</summary>
     public void Clear()
     {

@@ -68,6 +68,26 @@ public partial class Entity
             _host.Released(this);
     }
 
+    /// <summary>
+    /// Hands the hold of <paramref name="owner"/> to <paramref name="newOwner"/>: the same as a retain by the new owner
+    /// followed by a release by the old one, without the count ever reaching zero.
+    /// </summary>
+    public void TransferRetain(object owner, object newOwner)
+    {
+        if (!_safeRetain)
+            return;
+        var at = ReferenceEquals(owner, _host) ? -1 : IndexOfOwner(owner);
+        if (at < 0)
+            throw NotRetained(owner);
+        if (IndexOfOwner(newOwner) >= 0)
+        {
+            throw new EntityRetainException("Entity " + this + " is already retained by " + newOwner + "!",
+                "An owner retains an entity once and releases it once.");
+        }
+
+        _owners[at] = newOwner;
+    }
+
     /// <summary>The context's hold on a new entity: the same as <see cref="Retain"/> by the context, minus the owner search.</summary>
     internal void RetainByContext()
     {

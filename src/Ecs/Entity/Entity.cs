@@ -16,6 +16,9 @@ public partial class Entity
     private int[]? _indicesCache;
     private string? _toStringCache;
 
+    // Holders an entity usually has at once: a few collectors and the reactive systems running over it.
+    private const int PreparedOwners = 8;
+
     /// <summary>Unique within its context until the context's creation index is reset.</summary>
     public int CreationIndex { get; private set; }
 
@@ -57,6 +60,20 @@ public partial class Entity
         if (_toStringCache is not null)
             _toStringCache = null;
         IsEnabled = true;
+    }
+
+    /// <summary>Sizes the component slots, membership slots and holder list ahead of play (a reserve at level load).</summary>
+    internal void Prepare(int totalComponents, int slotCount)
+    {
+        if (_components.Length != totalComponents)
+        {
+            _components = new ComponentSlot[totalComponents];
+            _heldRest = new ulong[Math.Max(0, (totalComponents - 1) / 64)];
+        }
+        if (_slots.Length < slotCount)
+            Array.Resize(ref _slots, slotCount);
+        if (_owners.Length < PreparedOwners)
+            Array.Resize(ref _owners, PreparedOwners);
     }
 
     /// <summary>Destroys the entity: removes every component (observers see each removal), then lets the context recycle it.</summary>

@@ -11,6 +11,11 @@ public sealed partial class Group<TEntity>
     private int _version;
     private TEntity[]? _entitiesCache;
 
+    // Collectors are called straight, not through the events: gathering is the hottest reaction to a change. The
+    // arrays are replaced, never changed, so a collector (de)activated during a change does not disturb the walk.
+    private Collector<TEntity>[] _onAdded = [];
+    private Collector<TEntity>[] _onRemoved = [];
+
     private readonly int[] _allOf;
     private readonly int[] _anyOf;
     private readonly int[] _noneOf;
@@ -56,8 +61,8 @@ public sealed partial class Group<TEntity>
     public List<TEntity> GetEntities(List<TEntity> buffer)
     {
         buffer.Clear();
-        // Grows by doubling: a group that gains one member per step would otherwise reallocate every step.
-        buffer.EnsureCapacity(_count);
+        // To the room the group has (reserved at level load), so a buffer grows once and not as the group does.
+        buffer.EnsureCapacity(_entities.Length);
         for (var i = 0; i < _count; i++)
             buffer.Add(_entities[i]);
         return buffer;
@@ -85,6 +90,16 @@ public sealed partial class Group<TEntity>
     /// <inheritdoc />
     public override string ToString() => "Group(" + Matcher + ")";
 
+    /// <summary>Makes room for <paramref name="entities"/> members.</summary>
+    internal void Reserve(int entities)
+    {
+        if (_entities.Length < entities)
+            Array.Resize(ref _entities, entities);
+    }
+
+    /// <summary>The context the group belongs to.</summary>
+    internal Context<TEntity> Context => _context;
+
     /// <summary>Adds or removes the entity without raising events; returns the change made.</summary>
     internal GroupChange Update(TEntity entity)
     {
@@ -108,14 +123,58 @@ public sealed partial class Group<TEntity>
     internal void Raise(GroupChange change, TEntity entity, int index, IComponent component)
     {
         if (change == GroupChange.Added)
+        {
+            var collectors = _onAdded;
+            for (var i = 0; i < collectors.Length; i++)
+                collectors[i].Collect(entity);
             OnEntityAdded?.Invoke(this, entity, index, component);
+        }
         else
+        {
+            var collectors = _onRemoved;
+            for (var i = 0; i < collectors.Length; i++)
+                collectors[i].Collect(entity);
             OnEntityRemoved?.Invoke(this, entity, index, component);
+        }
     }
 
     internal void RaiseUpdated(TEntity entity, int index, IComponent previous, IComponent component)
     {
+        // A replace counts as an addition for collectors.
+        var collectors = _onAdded;
+        for (var i = 0; i < collectors.Length; i++)
+            collectors[i].Collect(entity);
         OnEntityUpdated?.Invoke(this, entity, index, previous, component);
+    }
+
+    /// <summary>Starts calling <paramref name="collector"/> on additions (and replaces) or removals.</summary>
+    internal void AddCollector(Collector<TEntity> collector, bool onRemoved)
+    {
+        ref var collectors = ref onRemoved ? ref _onRemoved : ref _onAdded;
+        var grown = new Collector<TEntity>[collectors.Length + 1];
+        collectors.CopyTo(grown, 0);
+        grown[^1] = collector;
+        collectors = grown;
+    }
+
+    /// <summary>Stops calling <paramref name="collector"/> (every registration of it).</summary>
+    internal void RemoveCollector(Collector<TEntity> collector)
+    {
+        _onAdded = Without(_onAdded, collector);
+        _onRemoved = Without(_onRemoved, collector);
+    }
+
+    private static Collector<TEntity>[] Without(Collector<TEntity>[] collectors, Collector<TEntity> collector)
+    {
+        if (Array.IndexOf(collectors, collector) < 0)
+            return collectors;
+        var kept = new List<Collector<TEntity>>(collectors.Length);
+        for (var i = 0; i < collectors.Length; i++)
+        {
+            if (!ReferenceEquals(collectors[i], collector))
+                kept.Add(collectors[i]);
+        }
+        return kept.ToArray();
     }
 
     private void Add(TEntity entity)

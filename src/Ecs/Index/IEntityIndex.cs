@@ -11,4 +11,9 @@ public interface IEntityIndex
 
     /// <summary>Stops following the group and forgets every key.</summary>
     void Deactivate();
+
+    /// <summary>Makes room for <paramref name="entities"/> keys.</summary>
+    void Reserve(int entities)
+    {
+    }
 }

@@ -37,6 +37,9 @@ public sealed class PrimaryEntityIndex<TEntity, TKey> : IEntityIndex
     public TEntity? GetEntity(TKey key) => _index.TryGetValue(key, out var entity) ? entity : null;
 
     /// <inheritdoc />
+    public void Reserve(int entities) => _index.EnsureCapacity(entities);
+
+    /// <inheritdoc />
     public void Activate()
     {
         if (_active)

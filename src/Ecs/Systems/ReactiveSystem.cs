@@ -6,6 +6,7 @@ public abstract class ReactiveSystem<TEntity> : IReactiveSystem
 {
     private readonly Collector<TEntity> _collector;
     private readonly List<TEntity> _buffer = [];
+    private readonly Func<TEntity, bool> _filter;
     private string? _text;
 
     /// <summary>Builds the collector from <see cref="GetTrigger"/>; it gathers from now on, whether or not the system runs.</summary>
@@ -15,12 +16,14 @@ public abstract class ReactiveSystem<TEntity> : IReactiveSystem
 #pragma warning disable CA2214
         _collector = GetTrigger(context);
 #pragma warning restore CA2214
+        _filter = Filter;
     }
 
     /// <summary>Uses a collector made elsewhere.</summary>
     protected ReactiveSystem(Collector<TEntity> collector)
     {
         _collector = collector;
+        _filter = Filter;
     }
 
     /// <summary>The collector that decides which changes wake the system.</summary>
@@ -46,30 +49,16 @@ public abstract class ReactiveSystem<TEntity> : IReactiveSystem
     {
         if (_collector.Count == 0)
             return;
-        var cleared = false;
         try
         {
-            var collected = _collector.CollectedEntities;
-            for (var i = 0; i < collected.Length; i++)
-            {
-                var entity = collected[i];
-                if (Filter(entity))
-                {
-                    entity.Retain(this);
-                    _buffer.Add(entity);
-                }
-            }
-
-            _collector.ClearCollectedEntities();
-            cleared = true;
+            // The collector's hold passes to the system for the kept ones: no second retain and release each.
+            _collector.Drain(_filter, _buffer, this);
             if (_buffer.Count != 0)
                 Execute(_buffer);
         }
         finally
         {
-            // Only a throwing filter gets here uncleared; what the work itself changed stays gathered for the next run.
-            if (!cleared)
-                _collector.ClearCollectedEntities();
+            // What the work itself changed stays gathered for the next run.
             for (var i = 0; i < _buffer.Count; i++)
                 _buffer[i].Release(this);
             _buffer.Clear();

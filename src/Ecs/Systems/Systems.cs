@@ -1,7 +1,7 @@
 namespace Marbles.Ecs;
 
 /// <summary>An ordered list of systems; each member joins the phase lists whose interfaces it implements, and a nested list joins all four.</summary>
-public class Systems : IInitializeSystem, IExecuteSystem, ICleanupSystem, ITearDownSystem
+public partial class Systems : IInitializeSystem, IExecuteSystem, ICleanupSystem, ITearDownSystem
 {
     private readonly List<IInitializeSystem> _initializeSystems = [];
     private readonly List<IExecuteSystem> _executeSystems = [];

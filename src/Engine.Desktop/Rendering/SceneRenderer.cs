@@ -34,14 +34,18 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private bool _warnedNoCamera;
     private bool _shadowsDrawn;
 
-    public SceneRenderer(Log log)
+    /// <summary>Side of the sun's depth map for a render scale of 1; it grows with the scale.</summary>
+    public const int ShadowMapSizePerScale = 1024;
+
+    public SceneRenderer(Log log, int renderScale = 2)
     {
         _log = log;
         _plain = new LitShader(instanced: false);
         _instanced = new LitShader(instanced: true);
         _textures = new GpuTextures(log);
         _dot = MakeDotTexture(64);
-        _shadows = new ShadowMap(2048);
+        // The depth map costs like the view: a lighter view gets a lighter map (2048 at the usual scale of 2).
+        _shadows = new ShadowMap(ShadowMapSizePerScale * Math.Clamp(renderScale, 1, 2));
         if (!_shadows.IsReady)
             log.Warning("Rendering", "The shadow map could not be made on this GPU: drawing without shadows.");
     }

@@ -103,6 +103,9 @@ public abstract class Collider : Component
     /// <summary>Builds the library shape at the origin, sized for <paramref name="scale"/> (absolute world scale).</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
 
+    /// <summary>Gives the built shape the size for a new scale in place; false when it must be built anew.</summary>
+    internal virtual bool TryResize(RigidBodyShape shape, Vector3 scale) => false;
+
     /// <summary>Extra turn of the library shape inside the object's frame.</summary>
     internal virtual Quaternion ShapeRotation => Quaternion.Identity;
 

@@ -18,6 +18,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Compares the library's touching shape pairs with the last step's and queues begin, stay and end.</summary>
     private void CollectContacts()
     {
+        _pairsForgottenSinceCollect = false;
         var data = _world.RawData;
         CollectContacts(data.ActiveContacts);
         CollectContacts(data.InactiveContacts);

@@ -6,6 +6,10 @@ namespace Marbles.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly List<ContactEvent> _events = new(ExpectedContactPairs);
+    private ContactEventOrder[] _orderBuffer = new ContactEventOrder[ExpectedContactPairs];
+    private ulong[] _orderKeys = new ulong[ExpectedContactPairs];
+    private int[] _orderIndices = new int[ExpectedContactPairs];
+    private bool _pairsForgottenSinceCollect;
     private readonly List<ContactEvent> _removalExits = [];
     private readonly List<Collision> _collisionPool = [];
     private readonly List<(SpringJoint Joint, float Force)> _breaks = [];
@@ -28,6 +32,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void ForgetPairsOf(Collider collider)
     {
+        _pairsForgottenSinceCollect = true;
         ForgetPairsOf(collider, _contactPairs, trigger: false);
         ForgetPairsOf(collider, _triggerPairs, trigger: true);
     }
@@ -58,9 +63,33 @@ public sealed partial class PhysicsWorld
             DeliverJointBreak(_breaks[i].Joint, _breaks[i].Force);
         _breaks.Clear();
         // The library finds pairs in an order that changes from launch to launch; a fixed order keeps runs repeatable.
-        _events.Sort(ContactEventOrder.Instance);
-        for (var i = 0; i < _events.Count; i++)
-            Deliver(_events[i]);
+        var count = _events.Count;
+        if (_orderBuffer.Length < count)
+            _orderBuffer = new ContactEventOrder[Math.Max(count, _orderBuffer.Length * 2)];
+        if (_orderKeys.Length < count)
+        {
+            _orderKeys = new ulong[_orderBuffer.Length];
+            _orderIndices = new int[_orderBuffer.Length];
+        }
+        var events = CollectionsMarshal.AsSpan(_events);
+        var keys = _orderKeys.AsSpan(0, count);
+        var indices = _orderIndices.AsSpan(0, count);
+        if (ContactEventOrder.TryPack(events, keys, indices))
+        {
+            // Kind and pair in one number: a plain number sort.
+            keys.Sort(indices);
+        }
+        else
+        {
+            var order = _orderBuffer.AsSpan(0, count);
+            for (var i = 0; i < count; i++)
+                order[i] = ContactEventOrder.Of(events[i], i);
+            order.Sort(ContactEventOrder.Compare);
+            for (var i = 0; i < count; i++)
+                indices[i] = order[i].Index;
+        }
+        for (var i = 0; i < count; i++)
+            Deliver(events[indices[i]]);
         _events.Clear();
         DeliverRemovalExits();
     }
@@ -76,7 +105,8 @@ public sealed partial class PhysicsWorld
     private void Deliver(in ContactEvent e)
     {
         var pairs = e.Trigger ? _triggerPairs : _contactPairs;
-        if (e.Phase != ContactPhase.Exit)
+        // A stay needs no look-up while no collider has left since the step's pairs were collected: its pair is still there.
+        if (e.Phase == ContactPhase.Enter || (e.Phase == ContactPhase.Stay && _pairsForgottenSinceCollect))
         {
             ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, e.Key);
             if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref pair) || pair.A != e.Pair.A || pair.B != e.Pair.B)

@@ -26,7 +26,9 @@ public sealed partial class PhysicsWorld
             joint.ConfigureConnectedAnchor(connected);
         joint.BoundBody = body;
         joint.BoundConnectedBody = connected;
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         var constraint = _world.CreateConstraint<SpringConstraint>(body.Jitter!, connected?.Jitter ?? _world.NullBody);
+        LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
         constraint.Initialize(joint.WorldAnchor.ToJitter(), joint.WorldConnectedAnchor.ToJitter());
         joint.Constraint = constraint;
         if (!joint.EnableCollision && connected is not null)
@@ -42,7 +44,9 @@ public sealed partial class PhysicsWorld
     {
         if (joint.Constraint is { } constraint)
         {
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             _world.Remove(constraint);
+            LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
             joint.Constraint = null;
         }
         if (joint.IgnoringCollision)
@@ -118,7 +122,10 @@ public sealed partial class PhysicsWorld
             Unregister(joint);
             joint.MarkBroken(force);
             _breaks.Add((joint, force));
-            Runtime.Destroy(joint);
+            if (joint.KeepWhenBroken)
+                joint.Enabled = false;
+            else
+                Runtime.Destroy(joint);
         }
     }
 }

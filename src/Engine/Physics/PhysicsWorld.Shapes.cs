@@ -38,7 +38,13 @@ public sealed partial class PhysicsWorld
 
         var body = collider.Body;
         var onOwnObject = body is not null && body.SceneObject == collider.SceneObject;
-        if ((!onOwnObject && FindOwner(collider) != body) || Abs(transform.LossyScale) != collider.BuiltScale)
+        if (!onOwnObject && FindOwner(collider) != body)
+        {
+            RebuildShape(collider);
+            return;
+        }
+        var scale = Abs(transform.LossyScale);
+        if (scale != collider.BuiltScale && !Resize(collider, body, scale))
         {
             RebuildShape(collider);
             return;
@@ -56,6 +62,17 @@ public sealed partial class PhysicsWorld
         if (Vector3.DistanceSquared(offset, collider.BuiltOffset) > PoseTolerance * PoseTolerance
             || MathF.Abs(Quaternion.Dot(rotation, collider.BuiltRotation)) < 1f - PoseTolerance)
             RebuildShape(collider);
+    }
+
+    /// <summary>Resizes a body's shape in place for a new scale; false leaves it to a rebuild (static or wrapped shapes).</summary>
+    private static bool Resize(Collider collider, RigidBody? body, Vector3 scale)
+    {
+        if (body?.Jitter is not { } jitter || collider.Shape is not { } shape || !collider.TryResize(shape, scale))
+            return false;
+        collider.BuiltScale = scale;
+        body.UpdateMassProperties();
+        jitter.SetActivationState(true);
+        return true;
     }
 
     /// <summary>Builds the collider's library shape and puts it on its body, or on a static body of its own.</summary>

@@ -91,7 +91,9 @@ public sealed partial class PhysicsWorld : IDisposable
             BeginEvents();
             DeliverRemovalExits();
             PrepareStep(dt);
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             _world.Step(dt, Multithreaded);
+            LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
             StepCount++;
             SimulatedTime += dt;
             CompleteStep(dt);

@@ -18,6 +18,16 @@ public sealed class SphereCollider : Collider
         }
     }
 
-    internal override RigidBodyShape CreateShape(Vector3 scale) =>
-        new ColliderSphereShape(this, Positive(_radius * MaxAbs(MaxAbs(scale.X, scale.Y), scale.Z)));
+    internal override RigidBodyShape CreateShape(Vector3 scale) => new ColliderSphereShape(this, RadiusAt(scale));
+
+    // A growing magnet volume changes its scale every few steps: a new radius, not a new shape.
+    internal override bool TryResize(RigidBodyShape shape, Vector3 scale)
+    {
+        if (shape is not ColliderSphereShape sphere)
+            return false;
+        sphere.Radius = RadiusAt(scale);
+        return true;
+    }
+
+    private float RadiusAt(Vector3 scale) => Positive(_radius * MaxAbs(MaxAbs(scale.X, scale.Y), scale.Z));
 }

@@ -127,6 +127,12 @@ public sealed partial class SpringJoint : Component
         }
     }
 
+    /// <summary>
+    /// A break switches the joint off instead of destroying it, and switching it on again joins the bodies anew:
+    /// for joints made and broken over and over in play, which then reuse one component.
+    /// </summary>
+    public bool KeepWhenBroken { get; set; }
+
     /// <summary>Kept for content; the solver always treats the spring the same way.</summary>
     public bool EnablePreprocessing { get; set; } = true;
 
@@ -139,7 +145,7 @@ public sealed partial class SpringJoint : Component
     /// <summary>The force the spring carried in the last step, in newtons.</summary>
     public float CurrentForce { get; private set; }
 
-    /// <summary>True once the joint broke; it is then out of the world and destroyed.</summary>
+    /// <summary>True once the joint broke; it is then out of the world and destroyed (or switched off, see <see cref="KeepWhenBroken"/>).</summary>
     public bool IsBroken { get; private set; }
 
     internal PhysicsWorld? World { get; set; }
@@ -158,6 +164,12 @@ public sealed partial class SpringJoint : Component
 
     protected internal override void OnActivated()
     {
+        if (IsBroken && KeepWhenBroken)
+        {
+            IsBroken = false;
+            CurrentForce = 0f;
+            BindingDirty = true;
+        }
         if (!IsBroken)
             Runtime.Physics.Register(this);
     }
@@ -165,6 +177,27 @@ public sealed partial class SpringJoint : Component
     protected internal override void OnDeactivated() => World?.Unregister(this);
 
     protected internal override void OnDetached() => World?.Unregister(this);
+
+    /// <summary>Back to the settings of a new joint (a joint kept for reuse starts over); <see cref="KeepWhenBroken"/> stays.</summary>
+    public void ResetSettings()
+    {
+        _connectedBody = null;
+        _anchor = Vector3.Zero;
+        _connectedAnchor = Vector3.Zero;
+        _autoConfigureConnectedAnchor = true;
+        _spring = 10f;
+        _damper = 0.2f;
+        _minDistance = 0f;
+        _maxDistance = 0f;
+        _tolerance = 0.025f;
+        _breakForce = float.PositiveInfinity;
+        _breakTorque = float.PositiveInfinity;
+        _enableCollision = false;
+        EnablePreprocessing = true;
+        MassScale = 1f;
+        ConnectedMassScale = 1f;
+        BindingDirty = true;
+    }
 
     internal void MarkBroken(float force)
     {

@@ -33,6 +33,9 @@ public sealed class DelayedCalls
         }
     }
 
+    /// <summary>Makes room for <paramref name="calls"/> pending calls.</summary>
+    public void Reserve(int calls) => _entries.EnsureCapacity(calls);
+
     /// <summary>Calls the method named <paramref name="method"/> of <paramref name="owner"/> after the delay.</summary>
     public void Schedule(Behaviour owner, string method, float delaySeconds)
     {

@@ -94,6 +94,13 @@ public sealed partial class Lifecycle
         Call(behaviour, BehaviourCallback.OnDisabled);
     }
 
+    /// <summary>Builds the message callers of every behaviour class met so far.</summary>
+    internal void PrepareMessages(MessageCache messages)
+    {
+        foreach (var type in _typeInfos.Keys)
+            messages.Prepare(type);
+    }
+
     private BehaviourTypeInfo GetTypeInfo(Type type)
     {
         if (!_typeInfos.TryGetValue(type, out var info))

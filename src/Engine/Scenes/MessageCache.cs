@@ -13,6 +13,7 @@ internal sealed class MessageCache
         BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     private readonly Dictionary<(Type Type, string Name), MessageTarget?> _targets = [];
+    private readonly HashSet<Type> _prepared = [];
 
     public MessageTarget? Find(Type type, string name)
     {
@@ -22,6 +23,24 @@ internal sealed class MessageCache
             _targets.Add((type, name), target);
         }
         return target;
+    }
+
+    /// <summary>
+    /// Builds, now, the callers of every public method without parameters of <paramref name="type"/>, the ones a
+    /// delayed call or a message can name, so that the first such call in play finds them ready.
+    /// </summary>
+    public void Prepare(Type type)
+    {
+        if (!_prepared.Add(type))
+            return;
+        for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
+        {
+            foreach (var method in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
+            {
+                if (!method.IsSpecialName && !method.IsGenericMethodDefinition && method.GetParameters().Length == 0)
+                    Find(type, method.Name);
+            }
+        }
     }
 
     private static MessageTarget? Build(Type type, string name)

@@ -51,6 +51,23 @@ public sealed class Scene
 
     internal void AddRoot(SceneObject sceneObject) => _roots.Add(sceneObject);
 
+    /// <summary>Makes room for every object of the scene to become a root (objects unparented in play).</summary>
+    internal void Reserve()
+    {
+        var objects = 0;
+        for (var i = 0; i < _roots.Count; i++)
+            objects += CountObjects(_roots[i].Transform);
+        _roots.EnsureCapacity(objects);
+    }
+
+    private static int CountObjects(Transform transform)
+    {
+        var count = 1;
+        for (var i = 0; i < transform.ChildCount; i++)
+            count += CountObjects(transform.GetChild(i));
+        return count;
+    }
+
     internal void RemoveRoot(SceneObject sceneObject) => _roots.Remove(sceneObject);
 
     public override string ToString() => Name;

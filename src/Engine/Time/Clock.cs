@@ -82,7 +82,8 @@ public sealed class Clock
     /// <summary>The local date and time now, without time-zone information.</summary>
     public DateTime LocalNow => TimeProvider.GetLocalNow().DateTime;
 
-    internal double PreciseTime => _frameTime;
+    /// <summary>Game time in double precision, as the scheduler of timed waits reads it.</summary>
+    public double PreciseTime => _frameTime;
 
     internal double PreciseRealtime => _unscaledTime;
 

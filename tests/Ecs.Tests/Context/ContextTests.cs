@@ -36,6 +36,46 @@ public class ContextTests
     }
 
     [Fact]
+    public void ReserveMakesSpareEntitiesAndRecordsThatPlayThenTakes()
+    {
+        var context = Create();
+        var group = context.GetGroup(AllOf(Value));
+        var live = context.CreateEntity();
+        live.SetValue(1);
+
+        context.Reserve(8);
+
+        Assert.Equal(7, context.ReusableEntitiesCount);
+        Assert.Equal(8, context.ComponentPools[Value].Count);
+        Assert.Equal(0, context.ComponentPools[A].Count); // a flag shares one record: no spares
+        var spare = context.ComponentPools[Value].Peek();
+        var entity = context.CreateEntity();
+        entity.SetValue(2);
+        Assert.Equal(6, context.ReusableEntitiesCount);
+        Assert.Same(spare, entity.GetComponent(Value));
+        Assert.Equal(2, group.Count);
+
+        // Only what is short grows: two live and six spare entities fill the room; the spare records are topped up.
+        context.Reserve(8);
+        Assert.Equal(6, context.ReusableEntitiesCount);
+        Assert.Equal(8, context.ComponentPools[Value].Count);
+    }
+
+    [Fact]
+    public void ReserveBuffersGrowsTheReusedListsOfNestedSystems()
+    {
+        var context = Create();
+        var spy = new SpyReactiveSystem(context, _ => true);
+        var systems = new Systems().Add(new Systems().Add(spy));
+
+        systems.ReserveBuffers(64);
+
+        var buffer = (List<TestEntity>)typeof(ReactiveSystem<TestEntity>)
+            .GetField("_buffer", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.GetValue(spy)!;
+        Assert.True(buffer.Capacity >= 64);
+    }
+
+    [Fact]
     public void ALookupOfTheWrongSizeIsRejected()
     {
         var error = Assert.Throws<ContextException>(() =>

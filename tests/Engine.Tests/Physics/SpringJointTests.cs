@@ -89,6 +89,42 @@ public class SpringJointTests
     }
 
     [Fact]
+    public void AJointKeptWhenBrokenIsSwitchedOffAndHoldsAgainWhenSwitchedOn()
+    {
+        using var scene = new PhysicsScene();
+        var marble = scene.Ball("Marble", new Vector3(0f, 5f, 0f), radius: 0.25f);
+        var recorder = marble.AddComponent<ContactRecorder>();
+        var joint = marble.AddComponent<SpringJoint>();
+        joint.KeepWhenBroken = true;
+        joint.Spring = 100f;
+        joint.Damper = 20f;
+        scene.Step(100);
+        var held = marble.Transform.Position.Y;
+
+        joint.BreakForce = 0f;
+        scene.Step();
+        scene.Runtime.Lifecycle.RunDestruction();
+        Assert.Single(recorder.Breaks);
+        Assert.True(joint.IsBroken);
+        Assert.False(joint.IsDestroyed);
+        Assert.False(joint.Enabled);
+        scene.Step(20);
+        Assert.True(marble.Transform.Position.Y < held - 0.5f, "a broken joint no longer holds the marble");
+
+        // Back to a new joint's settings (unbreakable) and on again: it ties the marble where it is now.
+        joint.ResetSettings();
+        Assert.True(float.IsPositiveInfinity(joint.BreakForce));
+        joint.Spring = 100f;
+        joint.Damper = 20f;
+        joint.Enabled = true;
+        Assert.False(joint.IsBroken);
+        var low = marble.Transform.Position.Y;
+        scene.Step(100);
+        Assert.InRange(marble.Transform.Position.Y, low - 0.1f, low + 0.1f);
+        Assert.Single(recorder.Breaks);
+    }
+
+    [Fact]
     public void JointSettingsChangeAtAnyTime()
     {
         using var scene = new PhysicsScene();

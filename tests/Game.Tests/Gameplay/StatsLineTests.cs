@@ -33,6 +33,6 @@ public sealed partial class StatsLineTests : IDisposable
         Assert.InRange(int.Parse(match.Groups["steps"].Value, System.Globalization.CultureInfo.InvariantCulture), 232, 235);
     }
 
-    [GeneratedRegex(@"^stats frames (?<frames>\d+) steps (?<steps>\d+) step-ms-mean \d+\.\d{3} step-ms-p99 \d+\.\d{3} alloc-bytes-per-step \d+(\.\d)? sim-speed \d+\.\dx$")]
+    [GeneratedRegex(@"^stats frames (?<frames>\d+) steps (?<steps>\d+) step-ms-mean \d+\.\d{3} step-ms-p99 \d+\.\d{3} alloc-bytes-per-step \d+(\.\d)? library-bytes-per-step \d+(\.\d)? sim-speed \d+\.\dx bot-ms-mean \d+\.\d{3}$")]
     private static partial Regex StatsLine();
 }

@@ -30,6 +30,13 @@ public sealed class GameController : Behaviour
         fixedStepSystems.Initialize();
     }
 
+    /// <summary>Grows the reused lists of every system of both trees to hold <paramref name="entities"/>.</summary>
+    public void ReserveBuffers(int entities)
+    {
+        _variableStepSystems?.ReserveBuffers(entities);
+        _fixedStepSystems?.ReserveBuffers(entities);
+    }
+
     protected override void FixedStep()
     {
         if (_fixedStepSystems is null)

@@ -7,6 +7,7 @@ public sealed class LevelSystems : InjectableFeature
     {
         Add(new LoadLevelSystem(contexts));
         Add(new WaitForLevelLoadSystem(contexts));
+        Add(new ReserveForLevelSystem(contexts));
         Add(new FinishLevelSystem(contexts));
         Add(new ResetLevelProgressSystem(contexts));
         Add(new SaveLevelSystem(contexts));

@@ -34,7 +34,8 @@ public sealed class JointBreakBehaviour : Behaviour, ISceneObjectEntity
         if (_myEntity is not { hasJoint: true } entity)
             return;
         var joint = entity.joint.value;
-        if (joint is not null && !joint.IsDestroyed)
+        // A joint kept for reuse is already switched off by its break; the magnet switches it on again.
+        if (joint is { IsDestroyed: false, KeepWhenBroken: false })
             Runtime.Destroy(joint);
         entity.RemoveJoint();
     }

@@ -36,13 +36,20 @@ public sealed class MagnetMarblesSystem : IExecuteSystem
         var body = marble.rigidBody.value;
         body.IsKinematic = false;
         body.Transform.SetParent(null, worldPositionStays: true);
-        var joint = body.SceneObject.AddComponent<SpringJoint>();
+        // The marble's own joint when it has one switched off (the template carries one, kept when it breaks), so a
+        // pull adds no component.
+        var joint = body.SceneObject.GetComponent<SpringJoint>() is { IsDestroyed: false, Enabled: false } spare
+            ? spare
+            : body.SceneObject.AddComponent<SpringJoint>();
+        // Whatever the last pull and its break left, this pull starts from a new joint's settings.
+        joint.ResetSettings();
         joint.ConnectedBody = playerBody;
         joint.EnableCollision = true;
         joint.AutoConfigureConnectedAnchor = false;
         joint.ConnectedAnchor = Vector3.Zero;
         joint.Spring = _config.magnetForce;
         joint.EnablePreprocessing = false;
+        joint.Enabled = true;
         marble.ReplaceJoint(joint);
         marble.isActive = true;
     }

@@ -23,10 +23,17 @@ public sealed class ForceFieldBehaviour : Behaviour
     private Contexts? _contexts;
 
     [NotCloned]
+    private Marbles.Ecs.Group<GameEntity>? _cluster;
+
+    [NotCloned]
     private float _clusterThrownUntil = float.NegativeInfinity;
 
     [Inject]
-    public void Init(Contexts con) => _contexts = con;
+    public void Init(Contexts con)
+    {
+        _contexts = con;
+        _cluster = con.game.GetGroup(GameMatcher.AllOf(GameMatcher.Active, GameMatcher.Marble));
+    }
 
     protected override void TriggerEnter(Collider other)
     {
@@ -44,7 +51,7 @@ public sealed class ForceFieldBehaviour : Behaviour
         if (body == ball)
         {
             body.AddForce(forceVector, ForceMode.Impulse);
-            ThrowCluster(game, change);
+            ThrowCluster(change);
             _clusterThrownUntil = now + flyTime;
         }
         else if (now < _clusterThrownUntil)
@@ -61,10 +68,9 @@ public sealed class ForceFieldBehaviour : Behaviour
     }
 
     /// <summary>The cluster flies with the ball: left behind, its marbles would hold the ball back on their springs.</summary>
-    private static void ThrowCluster(GameContext game, Vector3 change)
+    private void ThrowCluster(Vector3 change)
     {
-        var cluster = game.GetGroup(GameMatcher.AllOf(GameMatcher.Active, GameMatcher.Marble));
-        foreach (var marble in cluster)
+        foreach (var marble in _cluster!)
         {
             if (!marble.isPlayer && marble.hasRigidBody)
                 marble.rigidBody.value.AddForce(change, ForceMode.VelocityChange);

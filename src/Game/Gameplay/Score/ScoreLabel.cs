@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Marbles.Engine.Content;
 using Marbles.Engine.Injection;
@@ -64,6 +63,7 @@ public sealed class ScoreLabel : Behaviour, IAnyScoreListener, IAnyGameStateList
         _listener.AddAnyScoreListener(this);
         _listener.AddAnyGameStateListener(this);
         _text = SceneObject.GetComponent<TextLabel>();
+        NumberText.Prepare();
         if (con.meta.hasScore)
             Snap(con.meta.score.value);
     }
@@ -140,7 +140,7 @@ public sealed class ScoreLabel : Behaviour, IAnyScoreListener, IAnyGameStateList
         if (_text is null || shown == _written)
             return;
         _written = shown;
-        _text.Text = shown.ToString(CultureInfo.InvariantCulture);
+        _text.Text = NumberText.Of(shown);
     }
 
     protected override void Destroyed()
