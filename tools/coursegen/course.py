@@ -32,7 +32,8 @@ class Course:
         self.walls = True
         self.final = False
         self.line = [(0.0, 0.0, 0.0)]  # centre-line points (x, y, z), for the scenery to keep clear of
-        self.stretch = None  # where the last straight run to the goal begins: (x, y, z, heading)
+        self.stretch = None  # where the last straight run to the goal begins: (x, y, z, heading, length so far)
+        self.turned_at = -100.0  # the course length where the last corner, bridge, launch or drop ended
         self.start_deck()
 
     # --- frame helpers
@@ -106,6 +107,8 @@ class Course:
     def floor(self, length, width=WIDTH, walls=None, lanes=None):
         """A straight piece; lanes = list of (t_centre, width) instead of one full-width floor."""
         walls = self.walls if walls is None else walls
+        if lanes:
+            self.clear_of_corner()
         for (tc, w) in (lanes or [(0.0, width)]):
             self.add("Floor", length / 2, tc, -0.5, scale=[w, 1, length])
         if walls:
@@ -114,6 +117,15 @@ class Course:
             self.count("holes in the track")
         if not walls:
             self.count("stretches without walls")
+
+    def clear_of_corner(self, room=8.0):
+        """A ball leaves a corner, a bridge, a launch or a drop anywhere across the track: before a hole right after one,
+        a plain run-out to steer on."""
+        gap = room - (self.length - self.turned_at)
+        if gap > 1e-6:
+            self.turned_at = -100.0
+            self.floor(gap)
+            self.advance(gap)
 
     def rails(self, length, width=WIDTH, s0=0.0):
         for side in (-1, 1):
@@ -127,6 +139,7 @@ class Course:
 
     def cracked(self, length, patches, items=(), width=WIDTH):
         """A straight with squares of cracked floor (s, t of each square's near edge and centre) over nothing."""
+        self.clear_of_corner()
         cuts = sorted({0.0, length} | {s for s, _ in patches} | {s + PATCH for s, _ in patches})
         for a, b in zip(cuts, cuts[1:]):
             if b - a < 1e-6:
@@ -140,11 +153,26 @@ class Course:
         for s, t in patches:
             self.add("DestructibleFloor", s + PATCH / 2, t, 0.0)
             self.count("cracked floors")
-        if self.walls:
+        if self.walls and width > WIDTH:
+            # Wider than the track that follows: the rails close in over the last metres, so no rail end stands in the way.
+            taper = 3.0
+            self.rails(length - taper, width)
+            step = (width - WIDTH) / 2
+            yaw = math.degrees(math.atan2(step, taper))
+            for side in (-1, 1):
+                self.add("Wall", length - taper / 2, side * ((width + WIDTH) / 4 + 0.15), 0.75, scale=[0.3, 1.5, math.hypot(taper, step) + 0.2],
+                         rot=[0, -side * yaw, 0])
+        elif self.walls:
             self.rails(length, width)
         for item in items:
             item(self)
         self.advance(length)
+
+    def orb_on_the_line(self, side=1):
+        """The orb on the racing line, then cracked floor over the middle and the far side some 17 m on, marbles out to
+        `side` to steer for: a big ball must leave the middle in time, toward them."""
+        self.straight(12, items=[lambda c: c.orb(3, 0), lambda c: c.rows(7, side * 2.6, 3, 2)])
+        self.cracked(16, patches=[(8, -side * 1.0)], width=10.0, items=[lambda c: c.rows(2, side * 3.2, 2, 2), lambda c: c.coins(7, side * 3.2, 3)])
 
     def chicane(self, first=1, items_a=(), items_b=(), width=WIDTH):
         """Half the track over a hole, a full-width stretch, then the other half: no straight line gets through."""
@@ -176,6 +204,7 @@ class Course:
         self.length -= width / 2
         self.h = to
         self.advance(width / 2)
+        self.turned_at = self.length
 
     def ramp(self, length, rise, width=WIDTH):
         """A slope up (rise > 0) or down (rise < 0), with its rails."""
@@ -197,6 +226,7 @@ class Course:
         self.y -= depth
         self.line.append((self.pos[0], self.y, self.pos[1]))
         self.count("drops")
+        self.turned_at = self.length
 
     def jump(self, gap, impulse_up, impulse_fwd, fly, width=WIDTH):
         """A force field before a hurdle: the ball is thrown over it, marbles that hit it are shaken loose."""
@@ -208,12 +238,14 @@ class Course:
         self.add("HardBlock", 3.0 + gap / 2, 0, 0.35, scale=[width, 0.7, 0.6])
         self.count("hurdles")
         self.advance(3.0 + gap)
+        self.turned_at = self.length
 
     def bridge(self):
         """A 10 m falling bridge over a gap, with a short deck each side."""
         self.add("FallingBridge", 5, 0, 0)
         self.count("falling bridges")
         self.advance(10)
+        self.turned_at = self.length
 
     def final_ramp(self, rise=2.0, run_up=6.0):
         """The final ramp: a run-up, a launch with the final flight, and a walled field of score pads."""

@@ -121,6 +121,13 @@ public sealed partial class SightBot
             _scores[c] = -0.04f * MathF.Abs(c - (Columns / 2));
             _gapNear[c] = false;
         }
+        // Level with the ball: a hole beside it (the end of a lane) is a gap to stay clear of, even when the track
+        // ahead is whole again.
+        for (var c = 0; c < Columns; c++)
+        {
+            if (See(camera, new Vector2(b.X + ((c - (Columns / 2)) * columnStep), b.Y)) == Look.Nothing)
+                _gapNear[c] = true;
+        }
         for (var r = 0; r < Rows; r++)
         {
             // Rows from just ahead of the ball up the screen; nearer rows weigh more.

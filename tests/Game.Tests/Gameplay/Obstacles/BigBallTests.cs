@@ -14,7 +14,7 @@ public sealed class BigBallTests
     private static readonly Vector3 Orb = new(-30f, 0f, 20f);
 
     [Fact]
-    public void TheOrbMakesTheBallBigTheCrackedFloorGivesWayOnlyUnderTheBigBallAndTheModeEnds()
+    public void TheOrbMakesTheBallBigTheCrackedFloorGivesWayOnlyUnderTheBigBallItselfAndTheModeEnds()
     {
         using var round = new CourseRound();
         var runtime = round.Game.Runtime;
@@ -34,6 +34,16 @@ public sealed class BigBallTests
         Assert.True(round.Contexts.game.isBigBall);
         Steps(round, 30);
         Assert.True(glow.LocalScale.X > small + 0.4f, $"The glow grows: {glow.LocalScale.X} from {small}.");
+
+        // The ball's marbles are no heavier for it: one rolling over the cracks leaves them whole.
+        var marble = round.Contexts.game.GetGroup(GameMatcher.Marble).GetEntities()[0];
+        marble.isActive = true;
+        var marbleBody = marble.rigidBody.value;
+        marbleBody.IsKinematic = false;
+        marbleBody.Position = Floor + new Vector3(0f, 0.3f, 0f);
+        Steps(round, 20);
+        Assert.All(tiles, tile => Assert.True(tile.IsKinematic));
+        marbleBody.Position = Floor + new Vector3(0f, 0.3f, 6f);
 
         Put(round, Floor + new Vector3(0f, 0.5f, 0f), 60);
         Assert.All(tiles, tile => Assert.False(tile.IsKinematic));
