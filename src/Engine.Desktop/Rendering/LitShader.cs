@@ -66,7 +66,8 @@ internal sealed unsafe partial class LitShader
     public RlMaterial Material;
 
     /// <summary>The light, ambient, fog, haze and eye of this frame.</summary>
-    public void SetScene(RenderSettings settings, DirectionalLight? sun, Vector3 eye)
+    /// <param name="haze">The haze belongs to the sky: only a camera that draws the sky draws it.</param>
+    public void SetScene(RenderSettings settings, DirectionalLight? sun, Vector3 eye, bool haze)
     {
         var direction = sun is null ? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f)) : sun.Transform.Forward;
         var light = sun is null ? new Vector3(1f, 0.96f, 0.9f) : Rgb(sun.Color) * sun.Intensity;
@@ -78,7 +79,7 @@ internal sealed unsafe partial class LitShader
         Set(_fogColor, Rgb(settings.EffectiveFogColor));
         Set(_fogParams, new Vector3(settings.FogStart, settings.FogEnd, settings.FogEnabled ? 1f : 0f));
         Set(_hazeColor, Rgb(settings.EffectiveHazeColor));
-        Set(_hazeParams, new Vector3(settings.HazeTop, settings.HazeBottom, settings.HazeEnabled ? 1f : 0f));
+        Set(_hazeParams, new Vector3(settings.HazeTop, settings.HazeBottom, haze && settings.HazeEnabled ? 1f : 0f));
     }
 
     /// <summary>Shadows from <paramref name="map"/> at <paramref name="strength"/>, or none.</summary>

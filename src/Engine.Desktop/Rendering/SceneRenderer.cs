@@ -175,8 +175,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(GlMatrices.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip));
         Rlgl.SetMatrixModelView(GlMatrices.View(eye, rotation));
         var light = world.LightFor(camera);
-        _plain.SetScene(world.Settings, light, eye);
-        _instanced.SetScene(world.Settings, light, eye);
+        var haze = camera.Clear == CameraClear.Sky;
+        _plain.SetScene(world.Settings, light, eye, haze);
+        _instanced.SetScene(world.Settings, light, eye, haze);
         var strength = shadows && _shadowsDrawn ? world.Settings.ShadowStrength : 0f;
         _plain.SetShadows(_shadows, strength);
         _instanced.SetShadows(_shadows, strength);
