@@ -31,13 +31,22 @@ public static class GameLauncher
             library.AddAsset(shape.ToString(), rendering?.Primitive(shape) ?? Primitives.Create(shape));
     }
 
+    /// <summary>Everything content may name that the game makes in code: the built-in meshes, the interface's pictures and the sounds.</summary>
+    public static void AddCodeAssets(ContentLibrary library, RenderWorld? rendering = null)
+    {
+        AddBuiltInMeshes(library, rendering);
+        GameArt.AddTo(library);
+        SoundBank.AddTo(library);
+    }
+
     /// <summary>Makes the content loadable and starts loading the boot scene; the frames that follow do the rest.</summary>
     public static LaunchedGame Start(EngineRuntime runtime, string? contentRoot = null, ContentTypeRegistry? types = null)
     {
         var library = new ContentLibrary(contentRoot ?? DefaultContentRoot, types ?? CreateContentTypes());
         foreach (var error in library.IndexErrors)
             runtime.Log.Error(LogSource, error.ToString());
-        AddBuiltInMeshes(library, runtime.Rendering);
+        AddCodeAssets(library, runtime.Rendering);
+        ManagedScenes.Runtime = runtime;
         var sdk = new PublisherSdk(runtime.Log, runtime.Preferences.Folder);
         library.LoadAsset<PlatformInstaller>(PlatformAsset).Attach(runtime, sdk);
         ContentSceneSource.RegisterAll(library, runtime.SceneManager);

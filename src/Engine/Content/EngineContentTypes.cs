@@ -1,3 +1,4 @@
+using Marbles.Engine.Animation;
 using Marbles.Engine.Audio;
 using Marbles.Engine.Physics;
 using Marbles.Engine.Rendering;
@@ -42,6 +43,9 @@ public static class EngineContentTypes
         .RegisterComponent<ContentSizeFitter>()
         .RegisterComponent<RectMask>()
         .RegisterComponent<TweenAnimation>()
+        .RegisterComponent<Animator>()
+        .RegisterAsset<AnimatorController>()
+        .RegisterAsset<AnimationClip>()
         .RegisterAsset(() => new Material())
         .RegisterAsset<Sprite>()
         .RegisterAsset<UiFont>();

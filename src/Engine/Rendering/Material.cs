@@ -45,6 +45,8 @@ public sealed partial class Material
         Transparent = source.Transparent;
         DoubleSided = source.DoubleSided;
         Overlay = source.Overlay;
+        Shader = source.Shader;
+        UiDepthTest = source.UiDepthTest;
         _colors.CopyFrom(source._colors);
         _floats.CopyFrom(source._floats);
         _textures.CopyFrom(source._textures);

@@ -26,11 +26,15 @@ public sealed class ScorePadBehaviour : Behaviour
     /// <summary>Balls that landed on this pad during gameplay, each worth a point.</summary>
     public int Landings { get; private set; }
 
+    [NotCloned]
+    private GameFeedback? _feedback;
+
     [Inject]
-    public void Init(Contexts con, MarblesConfig config)
+    public void Init(Contexts con, MarblesConfig config, [Inject(Optional = true)] GameFeedback? feedback)
     {
         _contexts = con;
         _config = config;
+        _feedback = feedback;
         _myRenderer = SceneObject.GetComponentInChildren<Renderer>(includeInactive: true);
     }
 
@@ -56,6 +60,7 @@ public sealed class ScorePadBehaviour : Behaviour
             }
         }
         Flash();
+        _feedback?.ScorePad(other.Transform.Position);
     }
 
     private void Flash()

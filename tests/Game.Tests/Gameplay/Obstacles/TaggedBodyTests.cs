@@ -78,7 +78,7 @@ public sealed class TaggedBodyTests
         pad.AddComponent<MeshRenderer>().Mesh = Primitives.Create(PrimitiveShape.Box);
         pad.AddComponent<BoxCollider>();
         var behaviour = pad.AddComponent<ScorePadBehaviour>();
-        behaviour.Init(_contexts, _config);
+        behaviour.Init(_contexts, _config, null);
         return behaviour;
     }
 

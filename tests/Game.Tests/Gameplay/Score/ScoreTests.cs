@@ -99,7 +99,7 @@ public sealed class ScoreTests
         // The ball stays put, so only the test changes the score.
         round.Player.rigidBody.value.IsKinematic = true;
         Steps(round, 2);
-        var score = round.Game.Runtime.SceneManager.GetScene("Hud")!.Find("Hud Canvas/Score")!;
+        var score = round.Game.Runtime.SceneManager.GetScene("Hud")!.Find("Screens/HUD/Score/Value")!;
         return (score.GetComponent<ScoreLabel>()!, score.GetComponent<Marbles.Engine.UI.TextLabel>()!);
     }
 
