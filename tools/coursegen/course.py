@@ -35,6 +35,7 @@ class Course:
         self.stretch = None  # where the last straight run to the goal begins: (x, y, z, heading, length so far)
         self.turned_at = -100.0  # the course length where the last corner, bridge, launch or drop ended
         self.start_deck()
+        self.opening_row()
 
     # --- frame helpers
     def fwd(self):
@@ -94,6 +95,11 @@ class Course:
             self.stretch = (self.pos[0] - fx * before, self.y, self.pos[1] - fz * before, h, self.length - before)
 
     # --- pieces
+    def opening_row(self):
+        """A row of marbles just ahead of the start: the menu's card covers the middle of the opening picture, and these
+        show below it, beside the ball."""
+        self.rows(3.0, 0, 8, 1)
+
     def start_deck(self, back=7.0):
         """Track behind the start, so the opening picture shows the ball on the course, not over the sky."""
         self.add("Floor", -back / 2, 0, -0.5, scale=[WIDTH, 1, back])

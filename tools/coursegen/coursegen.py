@@ -532,7 +532,8 @@ def check_clear(c):
 
 
 def dress_first_level():
-    """Level 0:0 is hand-made: only its theme, scenery and final-stretch mark are written here."""
+    """Level 0:0 is hand-made: only its theme, scenery, final-stretch mark, opening row and the kit's goal are written
+    here."""
     path = os.path.join(LEVELS_DIR, "Level_0_0.scene.json")
     text = open(path).read()
     head = [line for line in text.split("\n") if line.startswith("//")]
@@ -545,6 +546,12 @@ def dress_first_level():
         {"name": "Theme", "components": [{"type": "ZoneThemeBehaviour", "theme": ZONES[0][0]}]},
         {"name": "Final Stretch", "position": [0, 0.5, 96], "rotation": [0, 0, 0]},
     ]
+    marbles = next(o for o in keep if o["name"] == "Marbles")
+    marbles["children"] = [m for m in marbles["children"] if not m["name"].startswith("Opening Marble")]
+    marbles["children"] += [{"name": f"Opening Marble {i}", "template": "Marble", "position": [round((i - 3.5) * 0.62, 3), 0.25, 3.0]} for i in range(8)]
+    # The kit's gate, so passing it wins as on every other course (a bare mark wins only when a marble reaches its centre).
+    goal = keep.index(next(o for o in keep if o["name"] == "Goal"))
+    keep[goal] = {"name": "Goal", "template": "Goal", "position": [0, 0, 122]}
     body["objects"] = keep
     with open(path, "w") as f:
         f.write("\n".join(head) + "\n" + json.dumps(body, indent=2) + "\n")
