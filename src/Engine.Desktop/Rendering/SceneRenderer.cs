@@ -188,6 +188,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         DrawTrails(world, camera, eye);
         DrawParticles(world, camera, rotation);
         DrawOverlays(world, eye);
+        if (shadows)
+            DrawDebugLines(world);
 
         Raylib.EndMode3D();
     }
