@@ -4,6 +4,7 @@ using Marbles.Engine.Scenes;
 using Marbles.Engine.UI;
 using Marbles.Game.Tests.Fixtures;
 using Zestra;
+using Zestra.Common.GUI;
 
 namespace Marbles.Game.Tests.Flow;
 
@@ -90,6 +91,25 @@ public sealed class LevelPresentationTests
         game.Contexts.meta.ReplaceLevelLoading(Task.CompletedTask);
         game.Host.Step(90);
         Assert.Equal(0f, overlay.globalCanvas.Alpha);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(2, 4)]
+    public void TheFinalStretchViewPutsTheBallOnTheLastStraightAndClosesTheMenusCard(int zone, int level)
+    {
+        using var game = new GameHarness().Boot();
+        LoadStage(game, zone, level);
+        var mark = game.Runtime.SceneManager.GetScene($"Level_{zone}_{level}")!.Find(FinalStretchCommand.MarkName)!.Transform.Position;
+        var card = Hud(game, FinalStretchCommand.MenuCard).GetComponent<Window>()!;
+        Assert.True(card.IsActive);
+
+        game.Exec("ShowFinalStretch");
+        var ball = game.Contexts.game.playerEntity!.rigidBody.value;
+        game.StepUntil(() => Vector3.Distance(ball.Position, mark) < 0.01f, "the ball moved to the mark", 120);
+        game.StepUntil(() => !card.IsActive, "the card closed", 120);
+
+        Assert.Equal(GameState.MainMenu, game.Contexts.meta.gameState.current);
     }
 
     private static void LoadStage(GameHarness game, int zone, int level)

@@ -4,18 +4,22 @@ using Marbles.Engine.DevConsole;
 using Marbles.Engine.Logging;
 using Marbles.Engine.Rendering;
 using Marbles.Engine.Scenes;
+using Zestra.Common.GUI;
 
 namespace Zestra;
 
 /// <summary>
 /// The tester's command that shows a level's end: the waiting ball moves to the course's "Final Stretch" mark (after
-/// the last turn) and the camera turns to face the goal, for a look at how the goal or the score pads are framed.
+/// the last turn) and the camera turns to face the goal, for a look at how the goal or the score pads are framed; the
+/// menu's card closes, as it would for play, so it covers none of them.
 /// It waits until a level shows its menu and no scene has loaded or unloaded for half a second, so it also serves
 /// right after a level load is asked for.
 /// </summary>
 public sealed class FinalStretchCommand
 {
     public const string MarkName = "Final Stretch";
+    public const string HudScene = "Hud";
+    public const string MenuCard = "Screens/Main Menu/Zone Card";
 
     private const string LogSource = "Levels";
     private const int WaitFrames = 900;
@@ -81,6 +85,7 @@ public sealed class FinalStretchCommand
             camera.UpdateRotation(mark.Transform.Forward);
             camera.SceneObject.GetComponent<VirtualCamera>()?.Snap();
         }
+        _runtime.SceneManager.GetScene(HudScene)?.Find(MenuCard)?.GetComponent<Window>()?.Close();
         return $"The ball waits at the final stretch of {scene.Name}.";
     }
 }
