@@ -166,6 +166,15 @@ def nearest(line, x, z):
     return best, (low if low != float("inf") else 0.0)
 
 
+def spot(rng, line, band):
+    """A random place `band` (least, most) metres from a random centre-line point, with nearest() of it."""
+    lx, _, lz = line[rng.randrange(len(line))]
+    a = rng.uniform(0, 2 * math.pi)
+    d = rng.uniform(*band)
+    x, z = lx + math.cos(a) * d, lz + math.sin(a) * d
+    return (x, z) + nearest(line, x, z)
+
+
 def dress(name, theme, line):
     """The scenery of one course: a fixed sprinkle for its name, so regenerating gives the same file."""
     spec = THEMES[theme]
@@ -180,11 +189,7 @@ def dress(name, theme, line):
     tries = 0
     while len(out) < near_count and tries < near_count * 40:
         tries += 1
-        lx, ly, lz = line[rng.randrange(len(line))]
-        a = rng.uniform(0, 2 * math.pi)
-        d = rng.uniform(*NEAR)
-        x, z = lx + math.cos(a) * d, lz + math.sin(a) * d
-        dist, low = nearest(line, x, z)
+        x, z, dist, low = spot(rng, line, NEAR)
         if dist < NEAR[0] or not free(x, z, 4.0):
             continue
         fn = pick(rng, spec["near"])
@@ -198,11 +203,7 @@ def dress(name, theme, line):
     far = 0
     while far < far_count and tries < far_count * 40:
         tries += 1
-        lx, ly, lz = line[rng.randrange(len(line))]
-        a = rng.uniform(0, 2 * math.pi)
-        d = rng.uniform(*FAR)
-        x, z = lx + math.cos(a) * d, lz + math.sin(a) * d
-        dist, low = nearest(line, x, z)
+        x, z, dist, low = spot(rng, line, FAR)
         if dist < FAR[0] - 5 or not free(x, z, 15.0):
             continue
         fn = pick(rng, spec["far"])
