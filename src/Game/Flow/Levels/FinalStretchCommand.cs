@@ -18,7 +18,7 @@ namespace Zestra;
 public sealed class FinalStretchCommand
 {
     public const string MarkName = "Final Stretch";
-    public const string HudScene = "Hud";
+    private const string HudScene = "Hud";
     public const string MenuCard = "Screens/Main Menu/Zone Card";
 
     private const string LogSource = "Levels";
