@@ -36,6 +36,7 @@ public static class GameLauncher
     {
         AddBuiltInMeshes(library, rendering);
         GameArt.AddTo(library);
+        ShopArt.AddTo(library);
     }
 
     /// <summary>Makes the content loadable and starts loading the boot scene; the frames that follow do the rest.</summary>

@@ -33,6 +33,9 @@ public sealed class SkinPreview : Behaviour, IAnyCurrentSkinListener
     /// <summary>Shows the equipped skin and follows every change of it.</summary>
     public bool showCurrent;
 
+    /// <summary>Draws from the start; a preview in a window that opens later starts without and is switched on by it.</summary>
+    public bool drawAtStart = true;
+
     /// <summary>Models reaching further from their middle than this (rings, spikes) are shrunk to fit the picture.</summary>
     public float fitRadius = 0.62f;
 
@@ -57,6 +60,12 @@ public sealed class SkinPreview : Behaviour, IAnyCurrentSkinListener
     [NotCloned]
     private MetaEntity? _listner;
 
+    [NotCloned]
+    private Camera? _camera;
+
+    [NotCloned]
+    private bool _modelShown = true;
+
     /// <summary>The skin shown, or null.</summary>
     public Skin? Skin { get; private set; }
 
@@ -68,6 +77,32 @@ public sealed class SkinPreview : Behaviour, IAnyCurrentSkinListener
 
     /// <summary>The model shown, or null.</summary>
     public SceneObject? Model => _model;
+
+    /// <summary>The camera, light and pivot of this preview, on its place of the stage.</summary>
+    public SceneObject? Rig => _rig;
+
+    /// <summary>Whether the preview camera draws; a picture nobody sees can stop, and it keeps what it showed last.</summary>
+    public bool Drawing
+    {
+        get => _camera is { Enabled: true };
+        set
+        {
+            if (_camera is not null)
+                _camera.Enabled = value;
+        }
+    }
+
+    /// <summary>Whether the skin's model is in the picture; without it the picture is empty.</summary>
+    public bool ModelShown
+    {
+        get => _modelShown;
+        set
+        {
+            _modelShown = value;
+            if (_model is { IsDestroyed: false })
+                _model.SetActive(value);
+        }
+    }
 
     [Inject]
     public void Init(Contexts contexts, SkinPreviewStage stage, LayerNames layers)
@@ -101,6 +136,7 @@ public sealed class SkinPreview : Behaviour, IAnyCurrentSkinListener
         var reach = Reach(model, _pivot);
         if (reach > fitRadius)
             model.Transform.LocalScale = Vector3.One * (fitRadius / reach);
+        model.SetActive(_modelShown);
         _model = model;
     }
 
@@ -134,6 +170,8 @@ public sealed class SkinPreview : Behaviour, IAnyCurrentSkinListener
             $"The preview rig '{rig.Name}' has no camera.");
         camera.TargetTexture = Texture;
         camera.CullingMask = mask;
+        camera.Enabled = drawAtStart;
+        _camera = camera;
         if (SceneObject.GetComponent<RawImage>() is { } image)
             image.Texture = Texture;
     }

@@ -15,4 +15,5 @@ public static class SaveKeys
     public static readonly string hapticFeedback = "qlx.haptic";
     public static readonly string collectibleID = "qlx.collectible_";
     public static readonly string debugCohort = "qlx.debugCohort";
+    public static readonly string pendingSkinDraw = "qlx.pendingSkinDraw";
 }
