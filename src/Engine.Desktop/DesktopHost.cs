@@ -103,6 +103,7 @@ public sealed partial class DesktopHost : IRenderBackend, IDisposable
         ViewLayers.Add(_ui);
         _input = new RaylibInputSource(Overlay);
         Runtime.InputSource = _input;
+        Runtime.Haptics = new GamepadHaptics();
         Runtime.RenderBackend = this;
         if (_options.Sound)
         {
@@ -216,6 +217,8 @@ public sealed partial class DesktopHost : IRenderBackend, IDisposable
             Runtime.RenderBackend = null;
         if (Runtime.InputSource == _input)
             Runtime.InputSource = null;
+        if (Runtime.Haptics is GamepadHaptics)
+            Runtime.Haptics = new Marbles.Engine.Haptics.NoHapticsBackend();
         Raylib.CloseWindow();
         RaylibLog.Detach(Runtime.Log);
         _open = false;

@@ -1,6 +1,7 @@
 using Marbles.Engine.Audio;
 using Marbles.Engine.DevConsole;
 using Marbles.Engine.Diagnostics;
+using Marbles.Engine.Haptics;
 using Marbles.Engine.Hosting;
 using Marbles.Engine.Input;
 using Marbles.Engine.Logging;
@@ -64,6 +65,10 @@ public sealed partial class EngineRuntime : IDisposable
 
     /// <summary>Playing sounds; silent until a host gives it a device.</summary>
     public AudioSystem Audio { get; }
+
+    /// <summary>The buzzing device; none until a host gives it one.</summary>
+    public IHapticsBackend Haptics { get; set; } = new NoHapticsBackend();
+
     /// <summary>Pointer, keys and screen of the current frame.</summary>
     public InputState Input { get; } = new();
 

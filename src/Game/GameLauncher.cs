@@ -31,11 +31,12 @@ public static class GameLauncher
             library.AddAsset(shape.ToString(), rendering?.Primitive(shape) ?? Primitives.Create(shape));
     }
 
-    /// <summary>Everything content may name that the game makes in code: the built-in meshes and the interface's pictures.</summary>
+    /// <summary>Everything content may name that the game makes in code: the built-in meshes, the interface's pictures and the sounds.</summary>
     public static void AddCodeAssets(ContentLibrary library, RenderWorld? rendering = null)
     {
         AddBuiltInMeshes(library, rendering);
         GameArt.AddTo(library);
+        SoundBank.AddTo(library);
         ShopArt.AddTo(library);
     }
 

@@ -1,6 +1,7 @@
 using Marbles.Engine;
 using Marbles.Engine.Content;
 using Marbles.Engine.Injection;
+using Zestra.Common;
 
 namespace Zestra;
 
@@ -32,5 +33,7 @@ public sealed class CoreInstaller : InstallerAsset
         Container.Install<AdsInstaller>();
         Container.Install<ShopInstaller>();
         Container.Install<SceneObjectEntityInstaller>();
+        Container.Install<HapticFeedbackInstaller>();
+        Container.Install<SoundInstaller>();
     }
 }
