@@ -74,8 +74,11 @@ public sealed class SkinViewTests
             Assert.True((preview.Pivot.Position - rendering.MainCamera!.Transform.Position).Length() > rendering.MainCamera.FarClip);
         }
 
+        var models = previews.Select(p => p.Model!).ToList();
         game.Exec("ShowSkinSheet");
         game.StepUntil(() => !game.IsSceneLoaded(SkinSheetCommands.SheetScene), "the sheet unloaded");
+        // The models came from the object pool and went back to it with the sheet, idle for the next preview.
+        Assert.All(models, m => Assert.False(m.IsDestroyed || m.ActiveSelf, m.Name));
         Assert.Equal(firstFree, stage.Take());
     }
 }

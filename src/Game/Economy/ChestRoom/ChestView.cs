@@ -4,6 +4,7 @@ using Marbles.Engine.Rendering;
 using Marbles.Engine.Scenes;
 using Marbles.Engine.Tweens;
 using Marbles.Engine.UI;
+using Zestra.Common;
 
 namespace Zestra;
 
@@ -23,6 +24,9 @@ public sealed class ChestView : Behaviour
     public RawImage? skinPrize;
 
     public TextLabel? amountLabel;
+
+    /// <summary>Rings as the chest opens for its prize: the alternative sound for a skin.</summary>
+    public SoundPlayer? sound;
 
     [NotCloned]
     private ChestRoomView? _room;
@@ -77,6 +81,10 @@ public sealed class ChestView : Behaviour
             amountLabel.Text = "+" + Content.Amount.ToString(CultureInfo.InvariantCulture);
         }
         SetInteractable(false);
+        if (won && Content.Kind == ChestPrizeKind.SkinToken)
+            sound?.PlayAlternative();
+        else if (won)
+            sound?.Play();
         if (won)
             Transform.ScaleTo(1f, 0.35f).SetFrom(new System.Numerics.Vector3(0.7f)).SetEase(Ease.OutBack).SetUpdate(true);
         else if (_group is not null)

@@ -3,6 +3,7 @@ using Marbles.Engine.Injection;
 using Marbles.Engine.Rendering;
 using Marbles.Engine.Scenes;
 using Marbles.Engine.UI;
+using Zestra.Common;
 using Zestra.Common.GUI;
 
 namespace Zestra;
@@ -49,8 +50,14 @@ public class ShopItemView : Behaviour, IAnyCurrentSkinListener
 
     public bool enable;
 
+    /// <summary>Ticks as the lottery highlights the item; its alternative sound rings as the skin becomes owned.</summary>
+    public SoundPlayer? sound;
+
     [NotCloned]
     private SkinService? _skinService;
+
+    [NotCloned]
+    private IHapticFeedbackService? _hapticFeedback;
 
     [NotCloned]
     private Button? _button;
@@ -94,6 +101,7 @@ public class ShopItemView : Behaviour, IAnyCurrentSkinListener
         {
             if (value == _skin)
                 return;
+            ModelLeaving();
             _skin = value;
             tokens?.SetSkin(value);
             if (preview is not null)
@@ -101,17 +109,18 @@ public class ShopItemView : Behaviour, IAnyCurrentSkinListener
                 preview.ModelShown = false;
                 preview.Show(value);
             }
-            SkinChanged(value);
+            ModelArrived();
         }
     }
 
     [Inject]
-    public void Init(SkinService skinService, ABTestConfigMap configMap, Contexts contexts)
+    public void Init(SkinService skinService, IHapticFeedbackService hapticFeedback, ABTestConfigMap configMap, Contexts contexts)
     {
         IsWorking = tests.Contains(configMap.CurrentVariant) == enable;
         if (!IsWorking)
             return;
         _skinService = skinService;
+        _hapticFeedback = hapticFeedback;
         _listener = contexts.meta.CreateEntity();
         _listener.AddAnyCurrentSkinListener(this);
         _page = SceneObject.GetComponentInParent<ShopPageView>(includeInactive: true);
@@ -134,8 +143,16 @@ public class ShopItemView : Behaviour, IAnyCurrentSkinListener
         active?.SetActive(state == State.Active);
         ShowPicture(state is State.Unlocked or State.Active);
         ShowTokens(state);
+        if (state == State.Lottery)
+        {
+            FeelHighlight();
+            sound?.Play();
+        }
         if (WasUnlockedNow(state))
+        {
             PlayUnlock();
+            sound?.PlayAlternative();
+        }
         Remember(state);
     }
 
@@ -171,8 +188,13 @@ public class ShopItemView : Behaviour, IAnyCurrentSkinListener
             SetState(_skinService.IsUnlocked(_skin) ? State.Unlocked : State.Locked);
     }
 
-    /// <summary>Hook for items that show more of the skin than the picture.</summary>
-    protected virtual void SkinChanged(Skin? skin)
+    /// <summary>The picture's model is about to go back to its pool.</summary>
+    protected virtual void ModelLeaving()
+    {
+    }
+
+    /// <summary>The picture shows the new skin's model (or none).</summary>
+    protected virtual void ModelArrived()
     {
     }
 
@@ -199,6 +221,8 @@ public class ShopItemView : Behaviour, IAnyCurrentSkinListener
         lottery?.SetActive(state == State.Lottery);
         active?.SetActive(state == State.Active);
     }
+
+    protected void FeelHighlight() => _hapticFeedback?.Haptic(HapticFeedbcakType.Selection);
 
     /// <summary>True when a locked or highlighted item becomes owned.</summary>
     protected bool WasUnlockedNow(State state) =>

@@ -30,6 +30,8 @@ public sealed class ShopItemView3D : ShopItemView
             UseMaterial(lockedMaterial);
         ShowStateArt(state);
         ShowTokens(state);
+        if (state == State.Lottery)
+            FeelHighlight();
         if (WasUnlockedNow(state))
         {
             PlayUnlock();
@@ -38,11 +40,16 @@ public sealed class ShopItemView3D : ShopItemView
         Remember(state);
     }
 
-    protected override void SkinChanged(Skin? skin)
+    /// <summary>A pooled model goes back in its own materials.</summary>
+    protected override void ModelLeaving()
     {
         RestoreMaterials();
         _renderers.Clear();
         _defaultMaterials.Clear();
+    }
+
+    protected override void ModelArrived()
+    {
         if (preview?.Model is not { } model)
             return;
         model.GetComponentsInChildren(_renderers, includeInactive: true);

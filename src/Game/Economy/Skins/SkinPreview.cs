@@ -5,13 +5,14 @@ using Marbles.Engine.Injection;
 using Marbles.Engine.Rendering;
 using Marbles.Engine.Scenes;
 using Marbles.Engine.UI;
+using Zestra.Common;
 
 namespace Zestra;
 
 /// <summary>
 /// A live picture of a skin for the interface: the skin's model on its own place of the preview stage, drawn by the
-/// rig's own camera and light into a render texture that the raw image on this object shows. The models are put
-/// on the "UI" layer, the only one the preview camera draws.
+/// rig's own camera and light into a render texture that the raw image on this object shows. The models come from
+/// the object pool and go back to it, and are put on the "UI" layer, the only one the preview camera draws.
 /// </summary>
 [ContentType]
 public sealed class SkinPreview : Behaviour, IAnyCurrentSkinListener
@@ -41,6 +42,9 @@ public sealed class SkinPreview : Behaviour, IAnyCurrentSkinListener
 
     [NotCloned]
     private SkinPreviewStage? _stage;
+
+    [NotCloned]
+    private IObjectPoolService? _pool;
 
     [NotCloned]
     private int _slot = -1;
@@ -105,9 +109,10 @@ public sealed class SkinPreview : Behaviour, IAnyCurrentSkinListener
     }
 
     [Inject]
-    public void Init(Contexts contexts, SkinPreviewStage stage, LayerNames layers)
+    public void Init(Contexts contexts, SkinPreviewStage stage, LayerNames layers, IObjectPoolService pool)
     {
         _stage = stage;
+        _pool = pool;
         _uiLayer = layers.RequireLayer(UiLayerName);
         BuildRig(layers.GetMask(UiLayerName));
         if (!showCurrent)
@@ -125,13 +130,16 @@ public sealed class SkinPreview : Behaviour, IAnyCurrentSkinListener
     {
         if (skin == Skin && _model is { IsDestroyed: false })
             return;
-        SkinModel.TakeOff(_model);
-        _model = null;
+        ReturnModel();
         Skin = skin;
         var template = skin?.previewGraphics ?? skin?.graphics;
-        if (template is null || _pivot is null)
+        if (template is null || _pivot is null || _pool is null)
             return;
-        var model = SkinModel.PutOn(template, _pivot, skin!.Name);
+        var model = _pool.Create(template);
+        model.Transform.SetParent(_pivot, worldPositionStays: false);
+        model.Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+        model.Transform.LocalScale = Vector3.One;
+        model.Name = skin!.Name;
         PutOnLayer(model.Transform, _uiLayer);
         var reach = Reach(model, _pivot);
         if (reach > fitRadius)
@@ -148,11 +156,20 @@ public sealed class SkinPreview : Behaviour, IAnyCurrentSkinListener
 
     protected override void Destroyed()
     {
+        // Back to its pool before the rig goes, so the instance is used again.
+        ReturnModel();
         if (_listner is { IsEnabled: true })
             _listner.Destroy();
         _listner = null;
         _stage?.Release(_slot);
         _slot = -1;
+    }
+
+    private void ReturnModel()
+    {
+        if (_model is { IsDestroyed: false } model)
+            _pool?.Destroy(model);
+        _model = null;
     }
 
     private void BuildRig(int mask)
