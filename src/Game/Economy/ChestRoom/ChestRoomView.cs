@@ -60,10 +60,6 @@ public sealed class ChestRoomView : Behaviour
         _skinService = skinService;
         _config = config;
         _storage = storage;
-    }
-
-    protected override void Started()
-    {
         SceneObject.GetComponentsInChildren(_chests, includeInactive: true);
         _window = SceneObject.GetComponent<Window>();
         if (_window is null)

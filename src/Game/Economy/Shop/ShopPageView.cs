@@ -43,10 +43,24 @@ public sealed class ShopPageView : Behaviour
     /// <summary>Raised with the skin of the item tapped or selected on this page.</summary>
     public BetterEvent<Skin> OnElementSelected { get; } = new();
 
-    public UnlockRandomSkinAnimator? SkinAnimator => _randomSkinAnimator;
+    public UnlockRandomSkinAnimator? SkinAnimator
+    {
+        get
+        {
+            SetUp();
+            return _randomSkinAnimator;
+        }
+    }
 
     /// <summary>The working items, in hierarchy order.</summary>
-    public IReadOnlyList<ShopItemView> Items => _items;
+    public IReadOnlyList<ShopItemView> Items
+    {
+        get
+        {
+            SetUp();
+            return _items;
+        }
+    }
 
     [Inject]
     public void Init(SkinService skinService, SkinDrawLedger ledger)
@@ -54,9 +68,9 @@ public sealed class ShopPageView : Behaviour
         _skinService = skinService;
         _ledger = ledger;
         OnElementSelected.Add(static _ => { });
+        _window = SceneObject.GetComponentInParent<Window>(includeInactive: true);
+        _window?.Opened.Add(_ => Refresh());
     }
-
-    protected override void Started() => SetUp();
 
     /// <summary>Gives each item the next skin of the rarity in catalogue order, in the state it is in now.</summary>
     public void Refresh()
@@ -84,6 +98,7 @@ public sealed class ShopPageView : Behaviour
     /// </summary>
     public bool DrawSkin(Action<Skin> callback)
     {
+        SetUp();
         if (_skinService is null)
             return false;
         var candidates = _skinService.GetNotOwnedSkinsWithType(rarity);
@@ -111,10 +126,12 @@ public sealed class ShopPageView : Behaviour
     /// <summary>On a page change, a page of two items or more selects its first skin.</summary>
     public void PageChanged(int page)
     {
+        SetUp();
         if (_items.Count >= 2 && _items[0].Skin is not null)
             _items[0].Select();
     }
 
+    /// <summary>Finds the working items once every item of the scene knows whether it works, at the first use.</summary>
     private void SetUp()
     {
         if (_setUp)
@@ -128,7 +145,5 @@ public sealed class ShopPageView : Behaviour
         }
         _buffer.Clear();
         _randomSkinAnimator = SceneObject.GetComponent<UnlockRandomSkinAnimator>();
-        _window = SceneObject.GetComponentInParent<Window>(includeInactive: true);
-        _window?.Opened.Add(_ => Refresh());
     }
 }
