@@ -116,7 +116,7 @@ public class ShopItemView : Behaviour, IAnyCurrentSkinListener
     [Inject]
     public void Init(SkinService skinService, IHapticFeedbackService hapticFeedback, ABTestConfigMap configMap, Contexts contexts)
     {
-        IsWorking = tests.Contains(configMap.CurrentVariant) == enable;
+        IsWorking = IsWorkingFor(tests, enable, configMap.CurrentVariant);
         if (!IsWorking)
             return;
         _skinService = skinService;
@@ -131,6 +131,9 @@ public class ShopItemView : Behaviour, IAnyCurrentSkinListener
         _button?.OnClick.AddListener(Click);
         _page?.OnElementSelected.Add(OnElementSelected);
     }
+
+    /// <summary>An item works when its listing of the cohort's variant matches <paramref name="enable"/>; with no cohort, only items that are not enabled by a listing work.</summary>
+    public static bool IsWorkingFor(List<ConfigVariant?> tests, bool enable, ConfigVariant? current) => tests.Contains(current) == enable;
 
     /// <summary>Shows one state's art (and the picture when the skin is owned), and what an unlock or a highlight plays.</summary>
     public virtual void SetState(State state)
