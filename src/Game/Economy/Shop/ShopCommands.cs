@@ -18,7 +18,9 @@ public sealed class ShopCommands
 
     public string ShowChestRoom() => Show(ShopScreen.ChestRoom);
 
-    private string Show(ShopScreen screen) => _windows.Open(screen)
-        ? $"Showing the {screen} screen."
-        : throw new InvalidOperationException($"The {screen} screen is not loaded.");
+    private string Show(ShopScreen screen)
+    {
+        _windows.Open(screen);
+        return $"Showing the {screen} screen.";
+    }
 }

@@ -26,6 +26,9 @@ public sealed class ShopScreenWindow : Behaviour
             windows.Register(screen, _window);
     }
 
+    /// <summary>Every behaviour of the scene is injected by now, so the window can open.</summary>
+    protected override void Started() => _windows?.Ready(screen);
+
     protected override void Destroyed()
     {
         if (_window is not null)

@@ -14,6 +14,7 @@ public sealed class ShopWindows
     private readonly Dictionary<ShopScreen, Window> _windows = [];
     private readonly List<ShopScreen> _open = [];
     private readonly Log _log;
+    private ShopScreen? _pending;
 
     public ShopWindows(Log log) => _log = log;
 
@@ -24,6 +25,15 @@ public sealed class ShopWindows
     {
         _windows[screen] = window;
         _open.Remove(screen);
+    }
+
+    /// <summary>A registered screen's scene is set up: a screen asked for while it was still loading opens now.</summary>
+    public void Ready(ShopScreen screen)
+    {
+        if (_pending != screen)
+            return;
+        _pending = null;
+        Open(screen);
     }
 
     public void Unregister(ShopScreen screen, Window window)
@@ -37,13 +47,17 @@ public sealed class ShopWindows
 
     public bool IsOpen(ShopScreen screen) => Top == screen;
 
-    /// <summary>Opens a screen over the one on top; a screen already open below comes back to the top, those above it close.</summary>
-    public bool Open(ShopScreen screen)
+    /// <summary>
+    /// Opens a screen over the one on top; a screen already open below comes back to the top, those above it close. A
+    /// screen whose scene is still loading (just after boot) opens as soon as it is ready.
+    /// </summary>
+    public void Open(ShopScreen screen)
     {
         if (!_windows.TryGetValue(screen, out var window))
         {
-            _log.Error(LogSource, $"The {screen} screen is not loaded, so it cannot open.");
-            return false;
+            _log.Info(LogSource, $"The {screen} screen is still loading; it opens when it is ready.");
+            _pending = screen;
+            return;
         }
         var below = _open.IndexOf(screen);
         if (below >= 0)
@@ -58,7 +72,6 @@ public sealed class ShopWindows
         }
         _open.Add(screen);
         window.Open();
-        return true;
     }
 
     /// <summary>Closes the screen on top and shows the one it was opened from; false when none is open.</summary>
