@@ -47,6 +47,15 @@ public sealed partial class EngineRuntime : IDisposable
 
     public Clock Clock { get; } = new();
 
+    /// <summary>The application's name as players see it.</summary>
+    public string ProductName { get; set; } = "Marbles";
+
+    /// <summary>Opens web addresses in the system's browser; tests put a recording one in.</summary>
+    public UrlOpener UrlOpener { get; set; } = new();
+
+    /// <summary>The operating system's language, read at start-up; tests set another.</summary>
+    public SystemLanguage SystemLanguage { get; set; } = SystemLocale.Read();
+
     public Log Log { get; }
 
     public Lifecycle Lifecycle { get; }
