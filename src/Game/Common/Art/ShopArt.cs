@@ -7,7 +7,7 @@ namespace Zestra.Common;
 
 /// <summary>
 /// The pictures of the shop and the chest room, painted like the other icons: a chest shut and open, a padlock, a
-/// gift, a back chevron, a tick, a soft glow and the frame that marks a card. The white ones are tinted by their image colour.
+/// gift, a back chevron, a soft glow and the frame that marks a card. The white ones are tinted by their image colour.
 /// </summary>
 public static class ShopArt
 {
@@ -29,7 +29,6 @@ public static class ShopArt
         library.AddAsset("LockIcon", Sprite.FromTexture("LockIcon", Lock()));
         library.AddAsset("GiftIcon", Sprite.FromTexture("GiftIcon", Gift()));
         library.AddAsset("BackIcon", Sprite.FromTexture("BackIcon", Back()));
-        library.AddAsset("CheckIcon", Sprite.FromTexture("CheckIcon", Check()));
         library.AddAsset("GlowDisc", Sprite.FromTexture("GlowDisc", GlowDisc()));
         library.AddAsset("Frame24", Sprite.FromTexture("Frame24", Frame(), new Vector4(FrameBorder)));
     }
@@ -120,17 +119,6 @@ public static class ShopArt
         c.Fill(Shapes.Union(
             Shapes.Rotated(Shapes.RoundedBox(new Vector2(62f, 64f), new Vector2(32f, 9f), 9f), new Vector2(40f, 64f), 45f),
             Shapes.Rotated(Shapes.RoundedBox(new Vector2(62f, 64f), new Vector2(32f, 9f), 9f), new Vector2(40f, 64f), -45f)), White);
-        return c.ToTexture();
-    }
-
-    /// <summary>A white tick.</summary>
-    public static Texture2D Check()
-    {
-        var c = new PixelCanvas(IconSize);
-        var corner = new Vector2(52f, 92f);
-        var shortArm = Shapes.Rotated(Shapes.RoundedBox(corner + new Vector2(-18f, 0f), new Vector2(28f, 11f), 11f), corner, 45f);
-        var longArm = Shapes.Rotated(Shapes.RoundedBox(corner + new Vector2(34f, 0f), new Vector2(44f, 11f), 11f), corner, -55f);
-        c.Fill(Shapes.Union(shortArm, longArm), White);
         return c.ToTexture();
     }
 }

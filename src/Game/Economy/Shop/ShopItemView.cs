@@ -132,6 +132,9 @@ public class ShopItemView : Behaviour, IAnyCurrentSkinListener
         _page?.OnElementSelected.Add(OnElementSelected);
     }
 
+    /// <summary>The window is open: its group shows, or it has opened and its alpha is still fading in.</summary>
+    private bool IsShown => _windowOpen || _window is { IsActive: true };
+
     /// <summary>An item works when its listing of the cohort's variant matches <paramref name="enable"/>; with no cohort, only items that are not enabled by a listing work.</summary>
     public static bool IsWorkingFor(List<ConfigVariant?> tests, bool enable, ConfigVariant? current) => tests.Contains(current) == enable;
 
@@ -183,7 +186,7 @@ public class ShopItemView : Behaviour, IAnyCurrentSkinListener
     /// <summary>While the shop is shown, the newly worn skin's item becomes active and the others show their ownership.</summary>
     public void OnCurrentSkin(Skin skin)
     {
-        if (_skin is null || _skinService is null || !_windowOpen)
+        if (_skin is null || _skinService is null || !IsShown)
             return;
         if (_skin == skin)
             SetState(State.Active);
@@ -206,7 +209,7 @@ public class ShopItemView : Behaviour, IAnyCurrentSkinListener
         if (preview is null)
             return;
         preview.ModelShown = shown && _skin is not null;
-        preview.Drawing = _windowOpen && preview.ModelShown;
+        preview.Drawing = IsShown && preview.ModelShown;
     }
 
     /// <summary>Tokens show for a locked or highlighted skin, and then decide for themselves.</summary>

@@ -1,8 +1,8 @@
 using Marbles.Engine.Content;
 using Marbles.Engine.Injection;
-using Marbles.Engine.Logging;
 using Marbles.Engine.Mathematics;
 using Marbles.Engine.Scenes;
+using OrrinPackages.Tech;
 using Zestra.Common;
 using Zestra.Common.GUI;
 
@@ -70,6 +70,7 @@ public sealed class ShopPageView : Behaviour
         OnElementSelected.Add(static _ => { });
         _window = SceneObject.GetComponentInParent<Window>(includeInactive: true);
         _window?.Opened.Add(_ => Refresh());
+        SceneObject.GetComponentInParent<ScrollRectSwipe>(includeInactive: true)?.OnPageChanged.AddListener(PageChanged);
     }
 
     /// <summary>Gives each item the next skin of the rarity in catalogue order, in the state it is in now.</summary>

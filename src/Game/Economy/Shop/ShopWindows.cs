@@ -15,6 +15,7 @@ public sealed class ShopWindows
     private readonly List<ShopScreen> _open = [];
     private readonly Log _log;
     private ShopScreen? _pending;
+    private Action? _whenPendingOpens;
 
     public ShopWindows(Log log) => _log = log;
 
@@ -34,6 +35,19 @@ public sealed class ShopWindows
             return;
         _pending = null;
         Open(screen);
+        var then = _whenPendingOpens;
+        _whenPendingOpens = null;
+        then?.Invoke();
+    }
+
+    /// <summary>Opens a screen and then runs <paramref name="then"/>, at once or as soon as the screen is ready.</summary>
+    public void Open(ShopScreen screen, Action then)
+    {
+        Open(screen);
+        if (_pending == screen)
+            _whenPendingOpens = then;
+        else
+            then();
     }
 
     public void Unregister(ShopScreen screen, Window window)

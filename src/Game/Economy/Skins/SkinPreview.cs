@@ -34,6 +34,9 @@ public sealed class SkinPreview : Behaviour, IAnyCurrentSkinListener
     /// <summary>Shows the equipped skin and follows every change of it.</summary>
     public bool showCurrent;
 
+    /// <summary>Shows the rig's glint behind the model (its "Glint" object); a preview on a light card goes without.</summary>
+    public bool glint = true;
+
     /// <summary>Draws from the start; a preview in a window that opens later starts without and is switched on by it.</summary>
     public bool drawAtStart = true;
 
@@ -182,6 +185,8 @@ public sealed class SkinPreview : Behaviour, IAnyCurrentSkinListener
         _pivot = _rig.Transform.Find("Pivot") ?? throw new InvalidOperationException(
             $"The preview rig '{rig.Name}' has no child named 'Pivot' to show the model under.");
         _pivot.LocalRotation = MathX.FromEulerDegrees(tilt);
+        if (!glint)
+            _rig.Transform.Find("Glint")?.SceneObject.SetActive(false);
         Texture = new RenderTexture(textureSize, textureSize);
         var camera = _rig.GetComponentInChildren<Camera>(includeInactive: true) ?? throw new InvalidOperationException(
             $"The preview rig '{rig.Name}' has no camera.");
