@@ -14,6 +14,8 @@ public static class GameArt
     private const int IconSize = 128;
     private const int ShadowRadius = 48;
     private const int ShadowBlur = 32;
+    private const int ButtonRadius = 72;
+    private const int ButtonLip = 12;
 
     private static readonly Vector2 Middle = new(IconSize / 2f);
     private static readonly Color Highlight = new(1f, 1f, 1f, 0.55f);
@@ -33,6 +35,20 @@ public static class GameArt
         library.AddAsset("GlintSheet", GlintSheet());
         var border = ShadowRadius + ShadowBlur;
         library.AddAsset("PanelShadow", Sprite.FromTexture("PanelShadow", Shadow(), new Vector4(border)));
+        var buttonBorder = new Vector4(ButtonRadius + 4f, ButtonRadius + ButtonLip + 4f, ButtonRadius + 4f, ButtonRadius + 2f);
+        library.AddAsset("ButtonBlue", Sprite.FromTexture("ButtonBlue", Button(Palette.Hex(0x4DB6FF), Palette.Hex(0x2A86CC)), buttonBorder));
+        library.AddAsset("ButtonGreen", Sprite.FromTexture("ButtonGreen", Button(Palette.Hex(0x34C77B), Palette.Hex(0x1E8C55)), buttonBorder));
+    }
+
+    /// <summary>A pill button face over a darker lip <see cref="ButtonLip"/> below it, to draw sliced.</summary>
+    public static Texture2D Button(Color face, Color lip)
+    {
+        var size = (ButtonRadius * 2) + ButtonLip + 2;
+        var c = new PixelCanvas(size);
+        var half = new Vector2(size / 2f - 1f, ButtonRadius);
+        c.Fill(Shapes.RoundedBox(new Vector2(size / 2f, ButtonRadius + ButtonLip + 1f), half, ButtonRadius), lip);
+        c.Fill(Shapes.RoundedBox(new Vector2(size / 2f, ButtonRadius + 1f), half, ButtonRadius), face);
+        return c.ToTexture();
     }
 
     /// <summary>A gold coin: a rim, a face with a groove and a raised star, and a shine.</summary>
