@@ -6,13 +6,13 @@ namespace Zestra;
 [ContentType]
 public sealed class ChestRoomConfig : ConfigAsset, IContentValidated
 {
-    /// <summary>Chests of a room that hold a Chest-rarity skin's token, while such a skin is locked.</summary>
+    [Tooltip("Chests of a room that hold a Chest-rarity skin's token, while such a skin is locked.")]
     public int skinChests = 1;
 
-    /// <summary>Coins a skin chest holds instead once every Chest-rarity skin is owned.</summary>
+    [Tooltip("Coins a skin chest holds instead once every Chest-rarity skin is owned.")]
     public int skinFallbackCoins = 300;
 
-    /// <summary>The coin and gem prizes the other chests are dealt from.</summary>
+    [Tooltip("The coin and gem prizes the other chests are dealt from, by weight.")]
     public List<ChestPrize> prizes = [];
 
     public void ValidateContent(ContentValidation validation)

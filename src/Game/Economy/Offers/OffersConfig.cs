@@ -6,11 +6,12 @@ namespace Zestra;
 [ContentType]
 public sealed class OffersConfig : ConfigAsset
 {
+    [Tooltip("Off: no round ends with an offer.")]
     public bool offersEnabled = true;
 
-    /// <summary>Offers start at this zone number (the unbounded one, counting every pass through the zones).</summary>
+    [Tooltip("Offers start at this zone number (counting every pass through the zones).")]
     public int minZoneForOffers;
 
-    /// <summary>Proposed in turn, one position further at every game over.</summary>
+    [Tooltip("Proposed in turn, one position further at every game over, won or lost.")]
     public List<OfferType> offerQueue = [];
 }

@@ -27,6 +27,9 @@ public sealed class UnlockRandomSkinAnimator : Behaviour
     /// <summary>One blink: off, then on.</summary>
     public float finalBlinkTimeBetween = 0.25f;
 
+    /// <summary>Shared timings that, when set, replace the four above at the start of every draw.</summary>
+    public LotteryTimings? timings;
+
     [NotCloned]
     private readonly List<ShopItemView> _shopItems = [];
 
@@ -63,12 +66,22 @@ public sealed class UnlockRandomSkinAnimator : Behaviour
         _lockedSkins.Clear();
         _lockedSkins.AddRange(lockedSkins);
         _skinToUnlock = skinToUnlock;
+        if (timings is not null)
+            TakeTimings(timings);
         _lastHighlited = null;
         _timePassed = 0f;
         _frameTime = startEndTime.X;
         _callback = callback;
         IsAnimating = true;
         StartRoutine(Flicker());
+    }
+
+    private void TakeTimings(LotteryTimings shared)
+    {
+        time = shared.time;
+        startEndTime = shared.startEndTime;
+        finalBlinkTime = shared.finalBlinkTime;
+        finalBlinkTimeBetween = shared.finalBlinkTimeBetween;
     }
 
     /// <summary>Ends a running draw at once, handing the drawn skin back; false when none runs.</summary>
