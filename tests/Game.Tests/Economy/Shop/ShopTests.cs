@@ -168,4 +168,48 @@ public sealed class ShopTests
         Assert.Equal(ShopItemView.State.Active, shop.Item(other).CurrentState);
         Assert.All(shop.Page(Rarity.Common).Items.Where(i => i.Skin != other), i => Assert.Equal(ShopItemView.State.Unlocked, i.CurrentState));
     }
+
+    [Fact]
+    public void TheBackKeyClosesTheChestRoomThenTheShopAndOnlyThenAsksAboutQuitting()
+    {
+        using var shop = new ShopRound(p => p.SetInt("qlx.resource.Key", 3));
+        var dialog = shop.Game.Core.Resolve<Zestra.Common.GUI.ModalService>();
+        shop.Tap("Shop/Screen/Pages/Strip/Chest Page/Chest Section/Chest Room Button");
+        shop.Steps(15);
+        Assert.Equal(ShopScreen.ChestRoom, shop.Windows.Top);
+
+        PressBack(shop);
+        Assert.Equal(ShopScreen.Shop, shop.Windows.Top);
+        PressBack(shop);
+        Assert.Null(shop.Windows.Top);
+        Assert.Empty(dialog.Requests);
+
+        // With the menus uncovered the key is the menu's again.
+        PressBack(shop);
+        Assert.Single(dialog.Requests);
+    }
+
+    [Fact]
+    public void TheTuningEditorOffersTheLotteryOffersAndChestRoomAssetsTheShopRunsOn()
+    {
+        using var shop = new ShopRound(p => p.SetInt("qlx.resource.Coin", 500));
+        var offered = shop.Game.Runtime.SceneManager.FindObjectOfType<Zestra.Common.RuntimeConfigEditor>()!.ConfigFiles;
+        var animator = shop.Page(Rarity.Common).SkinAnimator!;
+        Assert.Contains(animator.timings!, offered);
+        Assert.Same(shop.Page(Rarity.Epic).SkinAnimator!.timings, animator.timings);
+        Assert.Contains(shop.Game.Core.Resolve<OffersConfig>(), offered);
+        Assert.Contains(shop.Game.Core.Resolve<ChestRoomConfig>(), offered);
+
+        // An edit is taken by the next draw.
+        animator.timings!.time = 0.5f;
+        shop.Tap(CommonCoins);
+        Assert.Equal(0.5f, animator.time);
+        shop.WatchDraw(Rarity.Common);
+    }
+
+    private static void PressBack(ShopRound shop)
+    {
+        shop.Game.Host.Input.TapKey(Marbles.Engine.Input.Key.Escape);
+        shop.Steps(2);
+    }
 }
