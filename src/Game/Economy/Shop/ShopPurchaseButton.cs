@@ -79,10 +79,9 @@ public abstract class ShopPurchaseButton : Behaviour
             return;
         purchaseSound?.Play();
         if (Page is not { } page || !page.DrawSkin(SkinDrawn))
-        {
             _ledger?.Refund();
-            Refresh();
-        }
+        // The bank has changed: a button the rest no longer covers fades while the lottery runs.
+        Refresh();
     }
 
     /// <summary>The lottery's end: the drawn skin gets its token (owned and worn with its last one).</summary>

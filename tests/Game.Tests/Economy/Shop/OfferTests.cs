@@ -87,6 +87,21 @@ public sealed class OfferTests
         Assert.False(round.HudObject("Won/Offers").ActiveSelf);
     }
 
+    [Fact]
+    public void TheShippedQueueProposesTheShopAfterAWonRoundOfTheSecondZone()
+    {
+        using var round = new PickupRound(seed: p => p.SetInt("qlx.resource.Coin", 500));
+        round.Game.StepUntil(() => round.Game.IsSceneLoaded("Shop"), "the shop loaded");
+        round.Load(1, 0);
+        round.Play();
+        round.End(GameResult.Success);
+        var offers = round.HudObject("Won/Offers");
+        round.Game.StepUntil(() => PickupRound.Shown(offers), "the offer showed");
+
+        Assert.Equal(OfferType.Shop, round.Meta.offer.value);
+        Assert.True(PickupRound.Shown(round.HudObject("Won/Offers/Shop Offer")));
+    }
+
     private static PickupRound OfferRound(List<OfferType> queue, int coins = 0, int keys = 0)
     {
         var round = new PickupRound(seed: p =>
