@@ -207,6 +207,23 @@ public sealed class ShopTests
         shop.WatchDraw(Rarity.Common);
     }
 
+    [Fact]
+    public void WhileALotteryRunsNoButtonOnAnotherPageStartsASecondDraw()
+    {
+        using var shop = new ShopRound(p => p.SetInt("qlx.resource.Coin", 1000));
+        shop.Tap(CommonCoins);
+        Assert.True(shop.Page(Rarity.Common).SkinAnimator!.IsAnimating);
+
+        shop.Pages.CurrentPage = 2;
+        shop.Steps(5);
+        shop.Find(EpicCoins).GetComponent<ResourceShopButton>()!.Click();
+
+        Assert.Equal(500, shop.Bank.GetAmount(ResourceType.Coin));
+        Assert.False(shop.Page(Rarity.Epic).SkinAnimator!.IsAnimating);
+        shop.Game.StepUntil(() => !shop.Page(Rarity.Common).SkinAnimator!.IsAnimating, "the first draw ended", 2000);
+        Assert.Equal(1, shop.Skins.GetSkinsWithRarity(Rarity.Common).Count(s => s != shop.Skins.GetDefaultSkin() && shop.Skins.IsUnlocked(s)));
+    }
+
     private static void PressBack(ShopRound shop)
     {
         shop.Game.Host.Input.TapKey(Marbles.Engine.Input.Key.Escape);
