@@ -50,15 +50,12 @@ public sealed class SelectShopPage : Behaviour
     {
         if (_pageIndxes.Count > 0)
             return;
-        var index = 0;
-        for (var i = 0; i < content.ChildCount; i++)
+        var pages = new List<ShopPageView?>();
+        ShopPageView.CollectPages(content, pages);
+        for (var i = 0; i < pages.Count; i++)
         {
-            var page = content.GetChild(i).SceneObject;
-            if (!page.ActiveInHierarchy)
-                continue;
-            if (page.GetComponent<ShopPageView>() is { } view)
-                _pageIndxes.TryAdd(view.rarity, index);
-            index++;
+            if (pages[i] is { } view)
+                _pageIndxes.TryAdd(view.rarity, i);
         }
     }
 }

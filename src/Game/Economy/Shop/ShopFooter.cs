@@ -55,13 +55,7 @@ public sealed class ShopFooter : Behaviour, IAnySkinUnlockedListener
 
     private void CachePages()
     {
-        if (_pageCache.Count > 0 || scrollRect?.Content is not { } content)
-            return;
-        for (var i = 0; i < content.Transform.ChildCount; i++)
-        {
-            var page = content.Transform.GetChild(i).SceneObject;
-            if (page.ActiveInHierarchy)
-                _pageCache.Add(page.GetComponent<ShopPageView>());
-        }
+        if (_pageCache.Count == 0 && scrollRect?.Content is { } content)
+            ShopPageView.CollectPages(content.Transform, _pageCache);
     }
 }

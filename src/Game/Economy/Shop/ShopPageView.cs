@@ -43,6 +43,17 @@ public sealed class ShopPageView : Behaviour
     /// <summary>Raised with the skin of the item tapped or selected on this page.</summary>
     public BetterEvent<Skin> OnElementSelected { get; } = new();
 
+    /// <summary>The page view of every active page under <paramref name="content"/>, by page index (none for a page without one).</summary>
+    public static void CollectPages(Transform content, List<ShopPageView?> pages)
+    {
+        for (var i = 0; i < content.ChildCount; i++)
+        {
+            var page = content.GetChild(i).SceneObject;
+            if (page.ActiveInHierarchy)
+                pages.Add(page.GetComponent<ShopPageView>());
+        }
+    }
+
     public UnlockRandomSkinAnimator? SkinAnimator
     {
         get
