@@ -52,5 +52,7 @@ public sealed class CurrentSkinPreview : Behaviour, IAnyCurrentSkinListener
 
     private void OnClosed(Window window)
     {
+        if (pivot is not null)
+            pivot.Drawing = false;
     }
 }

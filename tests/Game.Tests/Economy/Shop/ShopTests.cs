@@ -183,6 +183,8 @@ public sealed class ShopTests
         PressBack(shop);
         Assert.Null(shop.Windows.Top);
         Assert.Empty(dialog.Requests);
+        // Nothing in the closed screens draws a preview any more.
+        Assert.All(shop.Game.Runtime.SceneManager.FindObjectsOfType<SkinPreview>().Where(p => p.SceneObject.Scene?.Name == "Shop"), p => Assert.False(p.Drawing));
 
         // With the menus uncovered the key is the menu's again.
         PressBack(shop);
