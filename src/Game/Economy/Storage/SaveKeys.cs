@@ -17,4 +17,5 @@ public static class SaveKeys
     public static readonly string debugCohort = "qlx.debugCohort";
     public static readonly string soundVolume = "qlx.soundVolume";
     public static readonly string soundMuted = "qlx.soundMuted";
+    public static readonly string pendingSkinDraw = "qlx.pendingSkinDraw";
 }
