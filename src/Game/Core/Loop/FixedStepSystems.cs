@@ -10,6 +10,8 @@ public sealed class FixedStepSystems : InjectableFeature
         Add(new MarblesSystem(contexts));
         Add(new ObstacleSystem(contexts));
         Add(new CollectibleSystems(contexts));
+        // Marbles join and leave in physics steps; a frame with several steps must count each change, not only where it ended.
+        Add(new ScoreSystem(contexts));
         Add(new ResourceSystems(contexts));
         // Skins equip the saved skin at start, so the ball and the previews wear one from the first frame.
         Add(new SkinSystems(contexts));

@@ -1,6 +1,6 @@
 namespace Zestra;
 
-/// <summary>The tree run once per rendered frame: change events, level flow, score, feedback and analytics.</summary>
+/// <summary>The tree run once per rendered frame: change events, level flow, feedback and analytics.</summary>
 public sealed class VariableStepSystems : InjectableFeature
 {
     public VariableStepSystems(Contexts contexts)
@@ -9,7 +9,6 @@ public sealed class VariableStepSystems : InjectableFeature
         Add(new GameEventSystems(contexts));
         Add(new MetaEventSystems(contexts));
         Add(new LevelSystems(contexts));
-        Add(new ScoreSystem(contexts));
         Add(new FeedbackSystems(contexts));
         Add(new AnalyticsSystem(contexts));
         Add(new MetaCleanupSystems(contexts));

@@ -34,9 +34,41 @@ public sealed class ScoreTests
         round.Step();
         Assert.Equal(2, meta.score.value);
 
+        // The next round, on the fresh context a level load leaves.
+        round.Contexts.game.RemoveForwardVector();
         round.Game.GameState.SetState(GameState.Gameplay);
         round.Step();
         Assert.Equal(0, meta.score.value);
+    }
+
+    [Fact]
+    public void AMarbleThatLeavesAndRejoinsWithinOneSlowFrameScoresNothing()
+    {
+        using var round = new CourseRound();
+        round.Player.rigidBody.value.IsKinematic = true;
+        var meta = round.Contexts.meta;
+        var loose = round.Contexts.game.GetGroup(GameMatcher.Marble).GetEntities().Take(3).ToArray();
+        Activate(loose, true);
+        round.Step();
+        Assert.Equal(3, meta.score.value);
+
+        // A slow frame runs several physics steps: the spring breaks in one, the magnet pulls it back in the next.
+        var steps = 0;
+        void Toggle()
+        {
+            steps++;
+            if (steps == 1)
+                loose[0].isActive = false;
+            else if (steps == 2)
+                loose[0].isActive = true;
+        }
+        round.Game.Runtime.FixedStepped += Toggle;
+        round.Game.Host.Step(CourseRound.FixedStep * 4);
+        round.Game.Runtime.FixedStepped -= Toggle;
+        round.Step();
+
+        Assert.True(steps >= 3, $"The frame ran {steps} fixed steps.");
+        Assert.Equal(3, meta.score.value);
     }
 
     [Fact]
