@@ -93,6 +93,7 @@ public sealed partial class EngineRuntime
         {
             Log.Error("Input", $"The input source threw {exception}");
         }
+        Input.NoteDevice();
     }
 
     private void RunFixedStepHooks()
