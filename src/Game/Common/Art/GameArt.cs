@@ -14,6 +14,8 @@ public static class GameArt
     private const int IconSize = 128;
     private const int ShadowRadius = 48;
     private const int ShadowBlur = 32;
+    private const int FocusRingRadius = 44;
+    private const int FocusRingBorder = FocusRingRadius + 12;
 
     private static readonly Vector2 Middle = new(IconSize / 2f);
     private static readonly Color Highlight = new(1f, 1f, 1f, 0.55f);
@@ -30,6 +32,7 @@ public static class GameArt
         library.AddAsset("RingIcon", Sprite.FromTexture("RingIcon", Ring()));
         var border = ShadowRadius + ShadowBlur;
         library.AddAsset("PanelShadow", Sprite.FromTexture("PanelShadow", Shadow(), new Vector4(border)));
+        library.AddAsset("FocusRing", Sprite.FromTexture("FocusRing", FocusRing(), new Vector4(FocusRingBorder)));
     }
 
     /// <summary>A gold coin: a rim, a face with a groove and a raised star, and a shine.</summary>
@@ -126,6 +129,20 @@ public static class GameArt
         var c = new PixelCanvas(size);
         var half = (size / 2f) - ShadowBlur;
         c.Glow(Shapes.RoundedBox(new Vector2(size / 2f), new Vector2(half), ShadowRadius), new Color(1f, 1f, 1f), ShadowBlur);
+        return c.ToTexture();
+    }
+
+    /// <summary>A white rounded outline with a soft glow outside, drawn sliced round the control the keyboard focus is on.</summary>
+    public static Texture2D FocusRing()
+    {
+        var size = (FocusRingBorder * 2) + 2;
+        var c = new PixelCanvas(size);
+        var centre = new Vector2(size / 2f);
+        var half = new Vector2((size / 2f) - 12f);
+        var outer = Shapes.RoundedBox(centre, half, FocusRingRadius);
+        var inner = Shapes.RoundedBox(centre, half - new Vector2(9f), FocusRingRadius - 9f);
+        c.Glow(outer, new Color(1f, 1f, 1f, 0.4f), 10f);
+        c.Fill(Shapes.Subtract(outer, inner), new Color(1f, 1f, 1f));
         return c.ToTexture();
     }
 }
