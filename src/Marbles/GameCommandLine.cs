@@ -129,7 +129,11 @@ internal static class GameCommandLine
         Add(root, binders, new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file when the run ends.", HelpName = "FILE" }, (o, v) => o.Screenshot = v);
         Add(root, binders, new Option<bool>("--no-vsync") { Description = "Turn vertical sync off." }, (o, v) => o.NoVsync = v);
         Add(root, binders, RenderScale(new Option<int?>("--render-scale") { Description = "Draw the view this many times larger and scale it down (1 to 3), or 'auto' (1 on a software renderer, else 2); saved for later runs.", HelpName = "N|auto" }), (o, v) => o.RenderScale = v);
-        Add(root, binders, new Option<bool>("--bot") { Description = "Let the autoplayer play from what is on the screen: it taps play, drags toward safe track and marbles, and taps continue." }, (o, v) => o.Bot = v);
+        Add(root, binders, BotHand(new Option<string?>("--bot") { Description = "Let the autoplayer play from what is on the screen: it taps play, drags toward safe track and marbles, and taps continue; 'keyboard' plays with the keys only.", HelpName = "pointer|keyboard" }), (o, v) =>
+        {
+            o.Bot = v is not null;
+            o.BotKeyboard = v == "keyboard";
+        });
         Add(root, binders, LevelPlace(new Option<(int, int)?>("--level") { Description = "Play level L of zone Z (numbered from 0) once; with --bot the run ends after the round and prints its result last.", HelpName = "Z:L" }), (o, v) => o.Level = v);
         Add(root, binders, new Option<bool>("--stats") { Description = "Print fixed-step time, allocations and simulation speed as the last output line." }, (o, v) => o.Stats = v);
         Add(root, binders, new Option<bool>("--no-sound") { Description = "Open no audio device; the game is silent." }, (o, v) => o.NoSound = v);
@@ -149,6 +153,21 @@ internal static class GameCommandLine
                 && int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var level))
                 return (zone, level);
             result.AddError($"{option.Name} expects ZONE:LEVEL as two numbers from 0, like 1:2; got \"{token}\".");
+            return null;
+        };
+        return option;
+    }
+
+    /// <summary>--bot alone plays with the pointer; a value picks the hand.</summary>
+    private static Option<string?> BotHand(Option<string?> option)
+    {
+        option.Arity = ArgumentArity.ZeroOrOne;
+        option.CustomParser = result =>
+        {
+            var token = result.Tokens.Count > 0 ? result.Tokens[0].Value : "pointer";
+            if (token is "pointer" or "keyboard")
+                return token;
+            result.AddError($"{option.Name} expects pointer or keyboard (or nothing, for pointer); got \"{token}\".");
             return null;
         };
         return option;

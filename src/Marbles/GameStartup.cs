@@ -82,7 +82,7 @@ internal static class GameStartup
             round = LevelRound.Attach(runtime, place.Zone, place.Level, options.Bot ? roundOver : null);
         }
         if (options.Bot)
-            Zestra.SightBot.Install(runtime, stopAfterRound: options.Level is not null);
+            Zestra.SightBot.Install(runtime, stopAfterRound: options.Level is not null, keyboard: options.BotKeyboard);
         var stats = options.Stats ? RunStats.Attach(runtime, options.Bot) : null;
 
         Func<string?>? checkLevel = options.Level is { } asked ? () => game.LevelProblem(asked.Zone, asked.Level) : null;

@@ -29,6 +29,12 @@ public sealed class DeviceSteering : Behaviour
     [NotCloned]
     private bool _stickOut;
 
+    /// <summary>The player's keys, once injected.</summary>
+    public KeyBindings? Keys => _keys;
+
+    /// <summary>The keyboard's and the pad's tuning, once injected.</summary>
+    public DeviceInputConfig? Config => _config;
+
     [Inject]
     public void Init(Contexts contexts, KeyBindings keys, DeviceInputConfig config)
     {

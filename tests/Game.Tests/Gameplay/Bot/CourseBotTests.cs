@@ -30,6 +30,7 @@ public sealed partial class CourseBotTests
         Assert.Equal(GameResult.Success, Play(zone, level, steers: true));
 
     [Theory]
+    [InlineData(0, 0)]
     [InlineData(0, 2)]
     [InlineData(0, 3)]
     [InlineData(1, 2, Skip = "1:2 is won holding straight ahead when play is pressed as soon as the level shows; it lost only when the bot saw the ball late")]
@@ -38,6 +39,31 @@ public sealed partial class CourseBotTests
     [InlineData(2, 3)]
     public void ABotThatOnlyHoldsStraightAheadLosesTheLaterLevelsOfEachZone(int zone, int level) =>
         Assert.Equal(GameResult.Failure, Play(zone, level, steers: false));
+
+    [Fact]
+    public void HandsOffTheFirstLevelIsLost()
+    {
+        using var game = new GameHarness().Boot();
+        var meta = game.Contexts.meta;
+        game.StepUntil(() => game.Contexts.game.isPlayer, "the course loaded");
+
+        game.GameState.SetState(GameState.Gameplay);
+        game.Host.StepUntil(() => meta.gameState.current == GameState.GameOver, RoundFrameLimit);
+
+        Assert.Equal(GameState.GameOver, meta.gameState.current);
+        Assert.Equal(GameResult.Failure, meta.gameResult.value);
+    }
+
+    [Fact]
+    public void ABotOnTheKeyboardAloneWinsEveryLevelOfTheFirstZone()
+    {
+        int levels;
+        using (var game = new GameHarness().Boot())
+            levels = game.Levels.LevelCount(0);
+
+        for (var level = 0; level < levels; level++)
+            Assert.True(Play(0, level, steers: true, keyboard: true) == GameResult.Success, $"lost 0:{level} on the keyboard");
+    }
 
     [Fact]
     public void TheBotsResultLineReportsWhatItsWinPutIntoTheBank()
@@ -70,10 +96,10 @@ public sealed partial class CourseBotTests
     [GeneratedRegex(@"^level 0:2 result Success score \d+ coins (?<coins>\d+) gems (?<gems>\d+) keys (?<keys>\d+) time \d+\.\d\ds$")]
     private static partial Regex ResultLine();
 
-    private static GameResult Play(int zone, int level, bool steers)
+    private static GameResult Play(int zone, int level, bool steers, bool keyboard = false)
     {
         using var game = new GameHarness().Boot();
-        var bot = SightBot.Install(game.Runtime, stopAfterRound: true);
+        var bot = SightBot.Install(game.Runtime, stopAfterRound: true, keyboard: keyboard);
         bot.Steers = steers;
         var meta = game.Contexts.meta;
         if (zone != 0 || level != 0)
