@@ -48,13 +48,14 @@ public static class GameLauncher
         AddCodeAssets(library, runtime.Rendering);
         ManagedScenes.Runtime = runtime;
         var sdk = new PublisherSdk(runtime.Log, runtime.Preferences.Folder);
-        library.LoadAsset<PlatformInstaller>(PlatformAsset).Attach(runtime, sdk);
+        library.LoadAsset<PlatformInstaller>(PlatformAsset).Attach(runtime, sdk, library);
         ContentSceneSource.RegisterAll(library, runtime.SceneManager);
         var sceneContexts = SceneContexts.Install(runtime);
 
         // A launch starts from nothing, even when an earlier run in this process left shared state behind.
         Contexts.ClearSharedInstance();
         BootStrapper.ResetBootDone();
+        HardwareButton.ResetShared();
         var game = new LaunchedGame(library, sceneContexts, sdk);
         BootStrapper.BootDone += game.OnBootDone;
         runtime.SceneManager.LoadAsync(BootScene);

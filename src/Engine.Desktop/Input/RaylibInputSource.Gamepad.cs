@@ -27,7 +27,7 @@ internal sealed partial class RaylibInputSource
 
     private void PollGamepad(InputState input)
     {
-        var connected = Raylib.IsGamepadAvailable(Gamepad) && !overlay.WantsKeyboard;
+        var connected = Raylib.IsGamepadAvailable(Gamepad);
         if (connected != input.IsGamepadConnected)
             input.SetGamepadConnected(connected);
         if (!connected)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Marbles.Engine.Desktop.Overlay;
 using Marbles.Engine.Input;
 using Raylib_cs;
 
@@ -8,9 +7,9 @@ namespace Marbles.Engine.Desktop.Input;
 /// <summary>
 /// Reads raylib's mouse, touch, keyboard and first gamepad into the engine's input state. The left button (or the
 /// first touch) is the finger, in view pixels with y up; the gamepad's buttons and axes are the gamepad's own, and
-/// the game decides what they do. Input the developer overlay takes is hidden from the game.
+/// the game decides what they do. Typed characters and key repeats go in too, for the developer GUI's text fields.
 /// </summary>
-internal sealed partial class RaylibInputSource(DeveloperOverlay overlay) : IInputSource
+internal sealed partial class RaylibInputSource : IInputSource
 {
     private ViewRect _rect = new(0f, 0f, 540f, 960f);
     private int _viewWidth = 540;
@@ -30,21 +29,12 @@ internal sealed partial class RaylibInputSource(DeveloperOverlay overlay) : IInp
         PollPointer(input);
         PollKeys(input);
         PollGamepad(input);
-        if (!overlay.WantsMouse)
-        {
-            var wheel = Raylib.GetMouseWheelMoveV();
-            input.AddScroll(new Vector2(wheel.X, wheel.Y));
-        }
+        var wheel = Raylib.GetMouseWheelMoveV();
+        input.AddScroll(new Vector2(wheel.X, wheel.Y));
     }
 
     private void PollPointer(InputState input)
     {
-        if (overlay.WantsMouse)
-        {
-            // The overlay has the mouse: the finger lifts and the game sees nothing else.
-            input.SetPointerButton(false);
-            return;
-        }
         Vector2 screen;
         bool held;
         if (Raylib.GetTouchPointCount() > 0)

@@ -56,6 +56,13 @@ public sealed class ScriptedInput : IInputSource
 
     public void SetAxis(GamepadAxis axis, float value) => _now.Add(i => i.SetGamepadAxis(axis, value));
 
+    /// <summary>Types <paramref name="text"/> in the next frame, as the keyboard's characters.</summary>
+    public void Type(string text) => _now.Add(i =>
+    {
+        foreach (var c in text)
+            i.AddTypedCharacter(c);
+    });
+
     public void Scroll(Vector2 amount) => _now.Add(i => i.AddScroll(amount));
 
     public void SetScreen(int width, int height, float dpi) => _now.Add(i => i.SetScreen(width, height, dpi));

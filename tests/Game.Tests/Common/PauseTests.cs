@@ -57,17 +57,21 @@ public sealed class PauseTests
     }
 
     [Fact]
-    public void POrEscapePauseAndResumeARoundAndDoNothingElsewhere()
+    public void POrEscapePauseAndResumeARoundAndOnTheMenuEscapeOnlyAsksWhetherToQuit()
     {
         using var game = new GameHarness().Boot();
         var pause = game.Core.Resolve<PauseService>();
+        var dialog = game.Core.Resolve<Zestra.Common.GUI.ModalService>();
 
         TapKey(game, Key.P);
         TapKey(game, Key.Escape);
         Assert.False(pause.IsPaused);
+        Assert.Single(dialog.Requests);
 
+        // The menu's quit question goes with the menu.
         game.GameState.SetState(GameState.Gameplay);
         game.Host.Step();
+        Assert.Empty(dialog.Requests);
         TapKey(game, Key.P);
         Assert.True(pause.IsPaused);
         TapKey(game, Key.Escape);

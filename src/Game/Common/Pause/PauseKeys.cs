@@ -6,9 +6,8 @@ using Marbles.Engine.Scenes;
 namespace Zestra.Common;
 
 /// <summary>
-/// The keyboard's and the gamepad's pause: P or Start pauses and resumes a round. This is also the one place that
-/// decides what the back key (Escape, or the gamepad's Back) does: during a round it pauses and resumes too; elsewhere
-/// it does nothing yet.
+/// The keyboard's and the gamepad's pause: P or Start pauses and resumes a round. Escape and the gamepad's Back, the
+/// back key, do the same through the back-key handlers of the pause button and the pause screen's resume button.
 /// </summary>
 [ContentType]
 public sealed class PauseKeys : Behaviour
@@ -19,15 +18,10 @@ public sealed class PauseKeys : Behaviour
     [Inject]
     public void Init(PauseService pauseService) => _pauseService = pauseService;
 
-    /// <summary>True when the back key went down this frame: Escape, or the gamepad's Back button.</summary>
-    public static bool BackPressed(InputState input) =>
-        input.GetKeyDown(Key.Escape) || (input.IsGamepadConnected && input.GetGamepadButtonDown(GamepadButton.Back));
-
     protected override void Frame()
     {
         var input = Runtime.Input;
-        var pausePressed = input.GetKeyDown(Key.P) || (input.IsGamepadConnected && input.GetGamepadButtonDown(GamepadButton.Start));
-        if (!pausePressed && !BackPressed(input))
+        if (!input.GetKeyDown(Key.P) && !(input.IsGamepadConnected && input.GetGamepadButtonDown(GamepadButton.Start)))
             return;
         if (_pauseService is { IsRoundRunning: true } pause)
             pause.SetPause(!pause.IsPaused);

@@ -11,7 +11,7 @@ namespace Zestra.Common;
 /// Menus by keyboard and gamepad: outside a running round, the arrows (or the pad's arrows and left stick) move a
 /// focus ring between the controls on screen, and Enter (or A) presses the one it is on, as a click would.
 /// The first press goes to the largest control, so Enter on the main menu plays. The ring shows only while keys or
-/// the pad are in use. The back key is <see cref="PauseKeys"/>'.
+/// the pad are in use. Escape and the pad's Back, the back key, are <see cref="HardwareButton"/>'s.
 /// </summary>
 [ContentType]
 public sealed class MenuKeyboardFocus : Behaviour
