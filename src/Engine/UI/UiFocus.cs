@@ -18,6 +18,9 @@ public sealed class UiFocus
     /// <summary>The control with the focus, or null.</summary>
     public SceneObject? Focused { get; private set; }
 
+    /// <summary>True while a control takes the keys for itself (a key being chosen): the focus neither moves nor presses.</summary>
+    public bool IsHeld { get; set; }
+
     /// <summary>The controls that can take the focus, from the latest <see cref="Refresh"/>.</summary>
     public IReadOnlyList<FocusTarget> Targets => _targets;
 

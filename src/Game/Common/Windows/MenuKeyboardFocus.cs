@@ -45,6 +45,11 @@ public sealed class MenuKeyboardFocus : Behaviour
         }
         var input = Runtime.Input;
         focus.Refresh();
+        if (focus.IsHeld)
+        {
+            ShowRing(focus.TryGetFocused(out var held), held.Frame);
+            return;
+        }
         var direction = Direction(input);
         if (direction != Vector2.Zero)
             focus.Move(direction);
