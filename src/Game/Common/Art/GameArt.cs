@@ -191,7 +191,7 @@ public static class GameArt
         return c.ToTexture();
     }
 
-    /// <summary>A white rounded outline with a soft glow outside, drawn sliced round the control the keyboard focus is on.</summary>
+    /// <summary>A white rounded outline, drawn sliced round the control the keyboard focus is on; its middle is clear.</summary>
     public static Texture2D FocusRing()
     {
         var size = (FocusRingBorder * 2) + 2;
@@ -200,7 +200,6 @@ public static class GameArt
         var half = new Vector2((size / 2f) - 12f);
         var outer = Shapes.RoundedBox(centre, half, FocusRingRadius);
         var inner = Shapes.RoundedBox(centre, half - new Vector2(9f), FocusRingRadius - 9f);
-        c.Glow(outer, new Color(1f, 1f, 1f, 0.4f), 10f);
         c.Fill(Shapes.Subtract(outer, inner), new Color(1f, 1f, 1f));
         return c.ToTexture();
     }

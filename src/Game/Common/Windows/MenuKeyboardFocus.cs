@@ -10,8 +10,8 @@ namespace Zestra.Common;
 /// <summary>
 /// Menus by keyboard and gamepad: outside a running round, the arrows (or the pad's arrows and left stick) move a
 /// focus ring between the controls on screen, and Enter (or A) presses the one it is on, as a click would.
-/// The first press goes to the largest control, so Enter on the main menu plays. The ring shows only while keys or
-/// the pad are in use. Escape and the pad's Back, the back key, are <see cref="HardwareButton"/>'s.
+/// The focus starts on the largest control, so Enter on the main menu plays. The ring shows only while keys or the
+/// pad are in use. Escape and the pad's Back, the back key, are <see cref="HardwareButton"/>'s.
 /// </summary>
 [ContentType]
 public sealed class MenuKeyboardFocus : Behaviour
@@ -61,6 +61,9 @@ public sealed class MenuKeyboardFocus : Behaviour
         }
         if (input.LastDevice == InputDevice.Pointer)
             focus.Focus(null);
+        // Played with keys or the pad, a new screen comes up with the ring already on its main control.
+        else if (focus.Focused is null)
+            focus.Focus(focus.Primary());
         ShowRing(focus.TryGetFocused(out var target), target.Frame);
     }
 
