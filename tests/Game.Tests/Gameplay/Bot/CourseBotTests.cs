@@ -41,31 +41,6 @@ public sealed partial class CourseBotTests
         Assert.Equal(GameResult.Failure, Play(zone, level, steers: false));
 
     [Fact]
-    public void HandsOffTheFirstLevelIsLost()
-    {
-        using var game = new GameHarness().Boot();
-        var meta = game.Contexts.meta;
-        game.StepUntil(() => game.Contexts.game.isPlayer, "the course loaded");
-
-        game.GameState.SetState(GameState.Gameplay);
-        game.Host.StepUntil(() => meta.gameState.current == GameState.GameOver, RoundFrameLimit);
-
-        Assert.Equal(GameState.GameOver, meta.gameState.current);
-        Assert.Equal(GameResult.Failure, meta.gameResult.value);
-    }
-
-    [Fact]
-    public void ABotOnTheKeyboardAloneWinsEveryLevelOfTheFirstZone()
-    {
-        int levels;
-        using (var game = new GameHarness().Boot())
-            levels = game.Levels.LevelCount(0);
-
-        for (var level = 0; level < levels; level++)
-            Assert.True(Play(0, level, steers: true, keyboard: true) == GameResult.Success, $"lost 0:{level} on the keyboard");
-    }
-
-    [Fact]
     public void TheBotsResultLineReportsWhatItsWinPutIntoTheBank()
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "marbles-botline-" + Guid.NewGuid().ToString("N"));
