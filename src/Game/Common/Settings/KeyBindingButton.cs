@@ -17,6 +17,9 @@ public sealed class KeyBindingButton : Behaviour, IPointerClickHandler
 {
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
 
+    // One row waits at a time: a click on another row ends this one's wait.
+    private static KeyBindingButton? _waiting;
+
     public InputAction action;
 
     /// <summary>The label showing the key, or the request for one.</summary>
@@ -61,6 +64,8 @@ public sealed class KeyBindingButton : Behaviour, IPointerClickHandler
         if (!IsWaiting)
             return;
         IsWaiting = false;
+        if (_waiting == this)
+            _waiting = null;
         Runtime.Ui.Focus.IsHeld = false;
         if (_cancel is not null)
             _cancel.Enabled = false;
@@ -90,6 +95,9 @@ public sealed class KeyBindingButton : Behaviour, IPointerClickHandler
 
     private void StartWaiting()
     {
+        if (_waiting is { IsDestroyed: false } other)
+            other.StopWaiting();
+        _waiting = this;
         IsWaiting = true;
         Runtime.Ui.Focus.IsHeld = true;
         if (_cancel is not null)

@@ -104,11 +104,15 @@ public sealed class SettingsScreenTests
         Assert.Equal("Down", throwKey.Text);
         Assert.Equal("Down", game.Preferences.GetString(KeyBindings.SaveKey(InputAction.Throw), ""));
 
-        // Squeeze's own key given to throw: they swap, so no key does two things.
+        // Squeeze's own key given to throw: they swap, so no key does two things. A click on another row first
+        // moves the wait there, so only the row clicked last takes the key.
+        Tap(game, Find(game, Controls + "/SteerRight"));
         Tap(game, Find(game, Controls + "/Throw"));
+        Assert.Equal("D", Find(game, Controls + "/SteerRight/Key").GetComponent<TextLabel>()!.Text);
         PressKey(game, Key.Space);
         Assert.Equal(Key.Down, keys.KeyOf(InputAction.Squeeze));
         Assert.Equal("Down", Find(game, Controls + "/Squeeze/Key").GetComponent<TextLabel>()!.Text);
+        Assert.Equal(Key.D, keys.KeyOf(InputAction.SteerRight));
 
         Tap(game, Find(game, Controls + "/SteerLeft"));
         PressKey(game, Key.Escape);
