@@ -11,21 +11,16 @@ namespace Marbles.Engine.Desktop.Input;
 /// </summary>
 internal sealed partial class RaylibInputSource : IInputSource
 {
-    private ViewRect _rect = new(0f, 0f, 540f, 960f);
-    private int _viewWidth = 540;
-    private int _viewHeight = 960;
+    private ViewPointer _view = new(new ViewRect(0f, 0f, 540f, 960f), 540, 960, ViewPointer.UnknownUnitsPerInch);
 
     /// <summary>Where the view sits in the window, and its size in the game's pixels.</summary>
-    public void SetView(ViewRect rect, int width, int height)
-    {
-        _rect = rect;
-        _viewWidth = width;
-        _viewHeight = height;
-    }
+    public void SetView(ViewRect rect, int width, int height) => _view = _view with { Rect = rect, ViewWidth = width, ViewHeight = height };
 
     public void Poll(InputState input)
     {
-        input.SetScreen(_viewWidth, _viewHeight, Dpi());
+        var monitor = Raylib.GetCurrentMonitor();
+        _view = _view with { UnitsPerInch = ViewPointer.MonitorUnitsPerInch(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorPhysicalWidth(monitor)) };
+        input.SetScreen(_view.ViewWidth, _view.ViewHeight, _view.PixelsPerInch);
         PollPointer(input);
         PollKeys(input);
         PollGamepad(input);
@@ -47,23 +42,7 @@ internal sealed partial class RaylibInputSource : IInputSource
             screen = Raylib.GetMousePosition();
             held = Raylib.IsMouseButtonDown(MouseButton.Left);
         }
-        input.SetPointerPosition(ToView(screen));
+        input.SetPointerPosition(_view.ToView(screen));
         input.SetPointerButton(held);
-    }
-
-    /// <summary>A window position in view pixels, y up.</summary>
-    private Vector2 ToView(Vector2 screen)
-    {
-        var x = (screen.X - _rect.X) / MathF.Max(1f, _rect.Width) * _viewWidth;
-        var y = (screen.Y - _rect.Y) / MathF.Max(1f, _rect.Height) * _viewHeight;
-        return new Vector2(x, _viewHeight - y);
-    }
-
-    private static float Dpi()
-    {
-        var monitor = Raylib.GetCurrentMonitor();
-        var millimetres = Raylib.GetMonitorPhysicalWidth(monitor);
-        var pixels = Raylib.GetMonitorWidth(monitor);
-        return millimetres > 0 && pixels > 0 ? pixels / (millimetres / 25.4f) : 96f;
     }
 }

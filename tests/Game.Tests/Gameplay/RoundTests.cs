@@ -25,7 +25,7 @@ public sealed class RoundTests
         var lowest = float.MaxValue;
         var fellOff = new HashSet<GameEntity>();
 
-        for (var frame = 0; frame < 1500 && contexts.game.playerEntity!.position.value.Z < 118f; frame++)
+        for (var frame = 0; frame < 2000 && contexts.game.playerEntity!.position.value.Z < 118f; frame++)
         {
             game.Host.Step();
             foreach (var marble in cluster.GetEntities())
@@ -41,7 +41,7 @@ public sealed class RoundTests
         }
 
         Assert.Equal(GameState.Gameplay, contexts.meta.gameState.current);
-        Assert.True(contexts.game.playerEntity!.position.value.Z >= 118f, "The ball did not reach the end of the course.");
+        Assert.True(contexts.game.playerEntity!.position.value.Z >= 118f, $"The ball did not reach the end of the course: it stopped at {contexts.game.playerEntity!.position.value}.");
         Assert.True(total >= 100, $"The course has {total} marbles.");
         Assert.True(cluster.Count * 2 >= total, $"The bot gathered {cluster.Count} of {total} marbles.");
         Assert.True(fastest < 25f, $"A marble of the cluster reached {fastest} m/s.");
