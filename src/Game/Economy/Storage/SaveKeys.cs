@@ -21,4 +21,5 @@ public static class SaveKeys
     public static readonly string reducedMotion = "qlx.reducedMotion";
     public static readonly string fullscreen = "qlx.fullscreen";
     public static readonly string tutorialHint = "qlx.tutorialHint.";
+    public static readonly string pendingSkinDraw = "qlx.pendingSkinDraw";
 }
