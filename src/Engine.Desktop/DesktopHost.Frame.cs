@@ -44,8 +44,13 @@ public sealed partial class DesktopHost
     private void HandleWindowEvents()
     {
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        var fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        var wanted = Runtime.Window.TakeRequest() ?? fullscreen;
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            wanted = !fullscreen;
+        if (wanted != fullscreen)
             Raylib.ToggleBorderlessWindowed();
+        Runtime.Window.Report(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
         if (Raylib.IsKeyPressed(KeyboardKey.F12) && !Runtime.Gui.WantsKeyboard)
             SaveScreenshotToFolder();
 

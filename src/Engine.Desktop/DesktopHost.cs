@@ -95,6 +95,7 @@ public sealed partial class DesktopHost : IRenderBackend, IDisposable
         Raylib.SetTargetFPS(_frameRate);
         if (_options.Fullscreen)
             Raylib.ToggleBorderlessWindowed();
+        Runtime.Window.Report(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
 
         _renderScale = ChooseRenderScale();
         _renderer = new SceneRenderer(Runtime.Log, _renderScale);

@@ -100,6 +100,7 @@ public sealed partial class EngineRuntime
         }
         // What the developer GUI takes, the game does not see.
         Gui.Capture(Input);
+        Input.NoteDevice();
     }
 
     private void RunGui()

@@ -105,6 +105,9 @@ public sealed partial class EngineRuntime : IDisposable
     /// <summary>Pause, focus and quit, as the host reports them.</summary>
     public ApplicationEvents Application { get; }
 
+    /// <summary>Full screen or a window: the game asks, the host carries it out and reports.</summary>
+    public WindowMode Window { get; } = new();
+
     /// <summary>The pass of the frame running now.</summary>
     public FramePhase Phase { get; private set; }
 

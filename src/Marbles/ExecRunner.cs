@@ -10,8 +10,14 @@ namespace Marbles;
 /// </summary>
 internal sealed class ExecRunner(EngineRuntime runtime, TextWriter output, ILogSink usualSink)
 {
-    /// <summary>Runs every line in order, even after one fails; true when all succeeded.</summary>
-    public bool Run(IReadOnlyList<string> lines)
+    /// <summary>Frames a command's unfinished work (a level load) may take before the next line runs.</summary>
+    public const int PendingFrameLimit = 600;
+
+    /// <summary>
+    /// Runs every line in order, even after one fails; true when all succeeded. Work a command leaves running is
+    /// waited for by stepping frames with <paramref name="step"/> (false: stop waiting), and its failure fails the line.
+    /// </summary>
+    public bool Run(IReadOnlyList<string> lines, Func<bool> step)
     {
         if (lines.Count == 0)
             return true;
@@ -25,7 +31,10 @@ internal sealed class ExecRunner(EngineRuntime runtime, TextWriter output, ILogS
         {
             var succeeded = true;
             foreach (var line in lines)
-                succeeded &= runtime.Console.Execute(line);
+            {
+                var ran = runtime.Console.Execute(line);
+                succeeded &= ran && Finished(runtime.Console.PendingTask, step);
+            }
             return succeeded;
         }
         finally
@@ -35,5 +44,18 @@ internal sealed class ExecRunner(EngineRuntime runtime, TextWriter output, ILogS
             runtime.Console.RemoveOutput(consoleOutput);
             output.Flush();
         }
+    }
+
+    private static bool Finished(Task? pending, Func<bool> step)
+    {
+        if (pending is null)
+            return true;
+        for (var frame = 0; frame < PendingFrameLimit && !pending.IsCompleted; frame++)
+        {
+            if (!step())
+                break;
+        }
+        // Still running (the run is ending, or the work is slow) is no failure; a fault was printed when it came.
+        return !pending.IsFaulted && !pending.IsCanceled;
     }
 }

@@ -29,19 +29,87 @@ internal static class GameCommandLine
 
         if (result.Errors.Count > 0)
         {
+            var unknown = new HashSet<string>(result.UnmatchedTokens, StringComparer.Ordinal);
             for (var i = 0; i < result.Errors.Count; i++)
-                error.WriteLine(result.Errors[i].Message);
-            error.WriteLine();
-            root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = error, Error = error });
-            exitCode = UsageExitCode;
-            return null;
+            {
+                if (!IsAboutUnknown(result.Errors[i].Message, unknown))
+                    error.WriteLine(result.Errors[i].Message);
+            }
+            // After a mistyped option its value is stray too; the option is what needs fixing.
+            var mistypedOption = false;
+            foreach (var token in result.UnmatchedTokens)
+                mistypedOption |= token.StartsWith('-');
+            foreach (var token in result.UnmatchedTokens)
+            {
+                if (token.StartsWith('-') || !mistypedOption)
+                    error.WriteLine(Unknown(token, root));
+            }
+            return Usage(root, error, out exitCode);
         }
 
         var options = new GameOptions();
         for (var i = 0; i < binders.Count; i++)
             binders[i](result, options);
+        if (Conflict(options) is { } conflict)
+        {
+            error.WriteLine(conflict);
+            return Usage(root, error, out exitCode);
+        }
         exitCode = 0;
         return options;
+    }
+
+    /// <summary>Options that cannot take effect together, or null: a headless run has no window to size, fill or photograph.</summary>
+    private static string? Conflict(GameOptions options)
+    {
+        if (!options.Headless)
+            return null;
+        var windowOnly = options.Screenshot is not null ? "--screenshot"
+            : options.Window is not null ? "--window"
+            : options.Fullscreen ? "--fullscreen"
+            : null;
+        return windowOnly is null ? null : $"--headless opens no window, so {windowOnly} cannot take effect; leave one of them out.";
+    }
+
+    private static bool IsAboutUnknown(string message, HashSet<string> unknown)
+    {
+        foreach (var token in unknown)
+        {
+            if (message.Contains($"'{token}'", StringComparison.Ordinal))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>"Unknown option --headles: did you mean --headless?"</summary>
+    private static string Unknown(string token, RootCommand root)
+    {
+        if (!token.StartsWith('-'))
+            return $"Unexpected \"{token}\": every value follows the option it belongs to.";
+        var names = new List<string>();
+        foreach (var option in root.Options)
+        {
+            names.Add(option.Name);
+            names.AddRange(option.Aliases);
+        }
+        var close = Marbles.Engine.Text.NearestNames.Find(token, names);
+        return close.Count > 0 ? $"Unknown option {token}: did you mean {string.Join(" or ", close)}?" : $"Unknown option {token}.";
+    }
+
+    /// <summary>One line with every option, instead of the whole help, after a mistake.</summary>
+    private static GameOptions? Usage(RootCommand root, TextWriter error, out int exitCode)
+    {
+        var parts = new List<string>();
+        foreach (var option in root.Options)
+        {
+            if (option.Hidden || option is System.CommandLine.Help.HelpOption or VersionOption)
+                continue;
+            parts.Add(option.HelpName is { } value ? $"[{option.Name} {value}]" : $"[{option.Name}]");
+        }
+        error.WriteLine($"Usage: marbles {string.Join(" ", parts)}");
+        error.WriteLine("Run with --help for what each option does.");
+        exitCode = UsageExitCode;
+        return null;
     }
 
     private static RootCommand Build(List<Action<ParseResult, GameOptions>> binders)
@@ -61,7 +129,11 @@ internal static class GameCommandLine
         Add(root, binders, new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file when the run ends.", HelpName = "FILE" }, (o, v) => o.Screenshot = v);
         Add(root, binders, new Option<bool>("--no-vsync") { Description = "Turn vertical sync off." }, (o, v) => o.NoVsync = v);
         Add(root, binders, RenderScale(new Option<int?>("--render-scale") { Description = "Draw the view this many times larger and scale it down (1 to 3), or 'auto' (1 on a software renderer, else 2); saved for later runs.", HelpName = "N|auto" }), (o, v) => o.RenderScale = v);
-        Add(root, binders, new Option<bool>("--bot") { Description = "Let the autoplayer play from what is on the screen: it taps play, drags toward safe track and marbles, and taps continue." }, (o, v) => o.Bot = v);
+        Add(root, binders, BotHand(new Option<string?>("--bot") { Description = "Let the autoplayer play from what is on the screen: it taps play, drags toward safe track and marbles, and taps continue; 'keyboard' plays with the keys only.", HelpName = "pointer|keyboard" }), (o, v) =>
+        {
+            o.Bot = v is not null;
+            o.BotKeyboard = v == "keyboard";
+        });
         Add(root, binders, LevelPlace(new Option<(int, int)?>("--level") { Description = "Play level L of zone Z (numbered from 0) once; with --bot the run ends after the round and prints its result last.", HelpName = "Z:L" }), (o, v) => o.Level = v);
         Add(root, binders, new Option<bool>("--stats") { Description = "Print fixed-step time, allocations and simulation speed as the last output line." }, (o, v) => o.Stats = v);
         Add(root, binders, new Option<bool>("--no-sound") { Description = "Open no audio device; the game is silent." }, (o, v) => o.NoSound = v);
@@ -81,6 +153,21 @@ internal static class GameCommandLine
                 && int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var level))
                 return (zone, level);
             result.AddError($"{option.Name} expects ZONE:LEVEL as two numbers from 0, like 1:2; got \"{token}\".");
+            return null;
+        };
+        return option;
+    }
+
+    /// <summary>--bot alone plays with the pointer; a value picks the hand.</summary>
+    private static Option<string?> BotHand(Option<string?> option)
+    {
+        option.Arity = ArgumentArity.ZeroOrOne;
+        option.CustomParser = result =>
+        {
+            var token = result.Tokens.Count > 0 ? result.Tokens[0].Value : "pointer";
+            if (token is "pointer" or "keyboard")
+                return token;
+            result.AddError($"{option.Name} expects pointer or keyboard (or nothing, for pointer); got \"{token}\".");
             return null;
         };
         return option;

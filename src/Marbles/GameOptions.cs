@@ -42,6 +42,9 @@ public sealed class GameOptions
     /// <summary>Let the autoplayer play, through the same pointer input as a person.</summary>
     public bool Bot { get; set; }
 
+    /// <summary>The autoplayer plays with the keyboard bindings only, not the pointer.</summary>
+    public bool BotKeyboard { get; set; }
+
     /// <summary>Print the fixed-step statistics as the last line of standard output.</summary>
     public bool Stats { get; set; }
 

@@ -82,11 +82,17 @@ internal static class GameStartup
             round = LevelRound.Attach(runtime, place.Zone, place.Level, options.Bot ? roundOver : null);
         }
         if (options.Bot)
-            Zestra.SightBot.Install(runtime, stopAfterRound: options.Level is not null);
+            Zestra.SightBot.Install(runtime, stopAfterRound: options.Level is not null, keyboard: options.BotKeyboard);
         var stats = options.Stats ? RunStats.Attach(runtime, options.Bot) : null;
 
-        var session = new GameSession(runtime, host, options, new ExecRunner(runtime, output, errorSink), roundOver.Token, () => game.IsBooted);
+        Func<string?>? checkLevel = options.Level is { } asked ? () => game.LevelProblem(asked.Zone, asked.Level) : null;
+        var session = new GameSession(runtime, host, options, new ExecRunner(runtime, output, errorSink), roundOver.Token, () => game.IsBooted, checkLevel);
         var execSucceeded = session.Run();
+        if (session.UsageProblem is { } usage)
+        {
+            error.WriteLine($"--level {options.Level!.Value.Zone}:{options.Level.Value.Level}: {usage}");
+            return GameCommandLine.UsageExitCode;
+        }
         // The very last lines, after everything the run and the quit wrote.
         if (round?.Report() is { } result)
             output.WriteLine(result);

@@ -15,29 +15,40 @@ internal sealed class LevelRound
     /// <summary>Game seconds after which a round still going counts as lost (a ball stuck somewhere).</summary>
     public const float RoundLimitSeconds = 180f;
 
+    /// <summary>
+    /// Real (unscaled) seconds from the start of the run to the round's start that the limit allows on top: boot, the
+    /// load and the press of Play. Past both, the round is lost whatever happened (never started, paused, a time scale
+    /// of 0), so a run with a round to report always ends.
+    /// </summary>
+    public const float StartAllowanceSeconds = 60f;
+
     private readonly int _zone;
     private readonly int _level;
+    private readonly float _limitSeconds;
     private readonly CancellationTokenSource? _endRun;
     // The frames a won round may take to reach the bank (its banking runs in the next fixed step).
     private const int BankingFrames = 30;
 
     private readonly int[] _bankAtStart = new int[3];
+    private float _attachedAt = float.NaN;
     private float _startedAt = float.NaN;
     private float _endedAt = float.NaN;
     private bool _won;
     private int _waitedFrames;
     private string? _report;
 
-    private LevelRound(int zone, int level, CancellationTokenSource? endRun)
+    private LevelRound(int zone, int level, CancellationTokenSource? endRun, float limitSeconds)
     {
         _zone = zone;
         _level = level;
         _endRun = endRun;
+        _limitSeconds = limitSeconds;
     }
 
-    public static LevelRound Attach(EngineRuntime runtime, int zone, int level, CancellationTokenSource? endRun)
+    /// <param name="limitSeconds">Game seconds a round may last; the run as a whole may take this plus <see cref="StartAllowanceSeconds"/>.</param>
+    public static LevelRound Attach(EngineRuntime runtime, int zone, int level, CancellationTokenSource? endRun, float limitSeconds = RoundLimitSeconds)
     {
-        var round = new LevelRound(zone, level, endRun);
+        var round = new LevelRound(zone, level, endRun, limitSeconds);
         runtime.CreateObject("Level Round").AddComponent<Watcher>().Round = round;
         return round;
     }
@@ -47,10 +58,20 @@ internal sealed class LevelRound
     /// <summary>The round's line, or none when no round ended.</summary>
     public string? Report() => _report;
 
-    private void Observe(Contexts contexts, float time)
+    private void Observe(Contexts contexts, float time, float unscaledTime)
     {
+        if (_report is not null)
+            return;
+        if (float.IsNaN(_attachedAt))
+            _attachedAt = unscaledTime;
+        if (unscaledTime - _attachedAt > _limitSeconds + StartAllowanceSeconds && float.IsNaN(_endedAt))
+        {
+            // Out of time however the round stands: lost, with nothing banked.
+            Finish(contexts.meta, float.IsNaN(_startedAt) ? 0f : time - _startedAt, won: false, banked: new int[Currencies.Length]);
+            return;
+        }
         var meta = contexts.meta;
-        if (_report is not null || !meta.hasGameState || !meta.hasCurrentLevel || !meta.hasCurrentZone)
+        if (!meta.hasGameState || !meta.hasCurrentLevel || !meta.hasCurrentZone)
             return;
         // The chosen level, not the saved one that boot loads first.
         if (meta.currentZone.number != _zone || meta.currentLevel.number != _level)
@@ -66,7 +87,7 @@ internal sealed class LevelRound
             return;
         if (float.IsNaN(_endedAt))
         {
-            var timedOut = state == GameState.Gameplay && time - _startedAt > RoundLimitSeconds;
+            var timedOut = state == GameState.Gameplay && time - _startedAt > _limitSeconds;
             if (state != GameState.GameOver && !timedOut)
                 return;
             _endedAt = time;
@@ -83,10 +104,15 @@ internal sealed class LevelRound
         }
         if (!complete && ++_waitedFrames < BankingFrames)
             return;
-        var result = _won ? "Success" : "Failure";
+        Finish(meta, _endedAt - _startedAt, _won, banked);
+    }
+
+    private void Finish(MetaContext meta, float seconds, bool won, int[] banked)
+    {
+        var result = won ? "Success" : "Failure";
         var score = meta.hasScore ? meta.score.value : 0;
         _report = string.Create(CultureInfo.InvariantCulture,
-            $"level {_zone}:{_level} result {result} score {score} coins {banked[0]} gems {banked[1]} keys {banked[2]} time {_endedAt - _startedAt:0.00}s");
+            $"level {_zone}:{_level} result {result} score {score} coins {banked[0]} gems {banked[1]} keys {banked[2]} time {seconds:0.00}s");
         _endRun?.Cancel();
     }
 
@@ -99,7 +125,7 @@ internal sealed class LevelRound
 
         protected override void LateFrame()
         {
-            Round?.Observe(Contexts.sharedInstance, Runtime.Clock.Time);
+            Round?.Observe(Contexts.sharedInstance, Runtime.Clock.Time, Runtime.Clock.UnscaledTime);
         }
     }
 }

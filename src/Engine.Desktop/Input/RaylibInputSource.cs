@@ -5,20 +5,13 @@ using Raylib_cs;
 namespace Marbles.Engine.Desktop.Input;
 
 /// <summary>
-/// Reads raylib's mouse, touch, keyboard and gamepad into the engine's input state. The left button (or the
-/// first touch) is the finger, in view pixels with y up. A gamepad is a second finger: the left stick drags,
-/// A holds, B flicks upwards. Typed characters and key repeats go in too, for the developer GUI's text fields.
+/// Reads raylib's mouse, touch, keyboard and first gamepad into the engine's input state. The left button (or the
+/// first touch) is the finger, in view pixels with y up; the gamepad's buttons and axes are the gamepad's own, and
+/// the game decides what they do. Typed characters and key repeats go in too, for the developer GUI's text fields.
 /// </summary>
 internal sealed partial class RaylibInputSource : IInputSource
 {
-    private const float StickDeadZone = 0.2f;
-    private const float StickSpeed = 900f;
-    private const int FlickFrames = 4;
-
     private ViewPointer _view = new(new ViewRect(0f, 0f, 540f, 960f), 540, 960, ViewPointer.UnknownUnitsPerInch);
-    private Vector2 _padFinger;
-    private bool _padActive;
-    private int _flickFrame = -1;
 
     /// <summary>Where the view sits in the window, and its size in the game's pixels.</summary>
     public void SetView(ViewRect rect, int width, int height) => _view = _view with { Rect = rect, ViewWidth = width, ViewHeight = height };
@@ -28,9 +21,9 @@ internal sealed partial class RaylibInputSource : IInputSource
         var monitor = Raylib.GetCurrentMonitor();
         _view = _view with { UnitsPerInch = ViewPointer.MonitorUnitsPerInch(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorPhysicalWidth(monitor)) };
         input.SetScreen(_view.ViewWidth, _view.ViewHeight, _view.PixelsPerInch);
-        if (!PollGamepad(input))
-            PollPointer(input);
+        PollPointer(input);
         PollKeys(input);
+        PollGamepad(input);
         var wheel = Raylib.GetMouseWheelMoveV();
         input.AddScroll(new Vector2(wheel.X, wheel.Y));
     }
@@ -51,45 +44,5 @@ internal sealed partial class RaylibInputSource : IInputSource
         }
         input.SetPointerPosition(_view.ToView(screen));
         input.SetPointerButton(held);
-    }
-
-    private bool PollGamepad(InputState input)
-    {
-        if (!Raylib.IsGamepadAvailable(0))
-            return _padActive = false;
-        var stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
-        if (stick.Length() < StickDeadZone)
-            stick = Vector2.Zero;
-        var hold = Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown);
-        if (Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight) && _flickFrame < 0)
-            _flickFrame = 0;
-        var wanted = stick != Vector2.Zero || hold || _flickFrame >= 0;
-        if (!wanted)
-        {
-            if (_padActive)
-                input.SetPointerButton(false);
-            _padActive = false;
-            return false;
-        }
-        if (!_padActive)
-            _padFinger = new Vector2(_view.ViewWidth * 0.5f, _view.ViewHeight * 0.35f);
-        _padActive = true;
-        _padFinger += stick * (StickSpeed * Raylib.GetFrameTime());
-        if (_flickFrame >= 0)
-        {
-            // A flick: a fast upward stroke over a few frames, then the finger lifts.
-            _padFinger.Y += _view.ViewHeight * 0.08f;
-            _flickFrame++;
-        }
-        _padFinger = Vector2.Clamp(_padFinger, Vector2.Zero, new Vector2(_view.ViewWidth, _view.ViewHeight));
-        input.SetPointerPosition(_padFinger);
-        var flickDone = _flickFrame > FlickFrames;
-        input.SetPointerButton(!flickDone);
-        if (flickDone)
-        {
-            _flickFrame = -1;
-            _padActive = false;
-        }
-        return true;
     }
 }

@@ -35,6 +35,7 @@ public static class EngineContentTypes
         .RegisterComponent<RawImage>()
         .RegisterComponent<TextLabel>()
         .RegisterComponent<HitArea>()
+        .RegisterComponent<FocusFrame>()
         .RegisterComponent<Button>()
         .RegisterComponent<ScrollView>()
         .RegisterComponent<Joystick>()

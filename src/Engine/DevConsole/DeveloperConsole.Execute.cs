@@ -1,4 +1,5 @@
 using System.Reflection;
+using Marbles.Engine.Text;
 
 namespace Marbles.Engine.DevConsole;
 
@@ -9,6 +10,12 @@ public sealed partial class DeveloperConsole
     private readonly List<string> _words = [];
 
     /// <summary>
+    /// The work the last command started and left running (a command that returns a task), or null. Its failure is
+    /// printed as an error line when it happens; a script waits for it before judging the command.
+    /// </summary>
+    public Task? PendingTask { get; private set; }
+
+    /// <summary>
     /// Runs one command line, printing its result or a clear error to the outputs. Returns whether the command ran
     /// and finished without an error. Never throws.
     /// </summary>
@@ -16,6 +23,7 @@ public sealed partial class DeveloperConsole
     {
         Write(ConsoleLineKind.Input, line);
         History.Add(line);
+        PendingTask = null;
 
         if (!ConsoleLine.TrySplit(line, _words, out var splitError))
             return Fail(splitError);
@@ -53,6 +61,11 @@ public sealed partial class DeveloperConsole
             var result = command.Method.Invoke(command.Target, arguments);
             if (result is Task { IsFaulted: true } task)
                 return Failed(command, task.Exception!.InnerException ?? task.Exception);
+            if (result is Task { IsCompleted: false } running)
+            {
+                PendingTask = running;
+                _ = ReportWhenDone(command, running);
+            }
             if (result is not null and not Task)
                 WriteLine(result.ToString() ?? "");
             return true;
@@ -67,29 +80,40 @@ public sealed partial class DeveloperConsole
         }
     }
 
+    private async Task ReportWhenDone(ConsoleCommand command, Task running)
+    {
+        try
+        {
+            await running;
+        }
+        catch (Exception exception)
+        {
+            Failed(command, exception);
+        }
+    }
+
+    /// <summary>One line for the reader; the whole exception, trace and all, goes to the log.</summary>
     private bool Failed(ConsoleCommand command, Exception exception)
     {
+        if (exception is ConsoleCommandException refusal)
+            return Fail($"{command.Name}: {refusal.Message}");
         _log?.Exception(LogSource, exception);
         return Fail($"{command.Name} failed: {exception.GetType().Name}: {exception.Message}");
     }
 
     private bool Fail(string message)
     {
-        WriteError(message);
+        WriteError(OneLine(message));
         return false;
     }
 
+    private static string OneLine(string text) =>
+        text.Contains('\n', StringComparison.Ordinal) ? string.Join(" ", text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)) : text;
+
     private string UnknownCommand(string name)
     {
-        var close = new List<string>();
-        foreach (var candidate in CommandNames())
-        {
-            if (candidate.Contains(name, StringComparison.OrdinalIgnoreCase)
-                || (name.Length >= 3 && candidate.StartsWith(name[..3], StringComparison.OrdinalIgnoreCase)))
-                close.Add(candidate);
-        }
-
-        var hint = close.Count > 0 ? $" Did you mean {string.Join(", ", close)}?" : "";
+        var close = NearestNames.Find(name, CommandNames(), orContaining: true);
+        var hint = close.Count > 0 ? $" Did you mean {string.Join(" or ", close)}?" : "";
         return $"Unknown command \"{name}\".{hint} Type \"help\" to list the commands.";
     }
 

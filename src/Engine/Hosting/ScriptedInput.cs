@@ -41,6 +41,21 @@ public sealed class ScriptedInput : IInputSource
         After(1, s => s.ReleaseKey(key));
     }
 
+    public void ConnectGamepad(bool connected = true) => _now.Add(i => i.SetGamepadConnected(connected));
+
+    public void PressButton(GamepadButton button) => _now.Add(i => i.SetGamepadButton(button, true));
+
+    public void ReleaseButton(GamepadButton button) => _now.Add(i => i.SetGamepadButton(button, false));
+
+    /// <summary>Button down in the next frame, up in the one after.</summary>
+    public void TapButton(GamepadButton button)
+    {
+        PressButton(button);
+        After(1, s => s.ReleaseButton(button));
+    }
+
+    public void SetAxis(GamepadAxis axis, float value) => _now.Add(i => i.SetGamepadAxis(axis, value));
+
     /// <summary>Types <paramref name="text"/> in the next frame, as the keyboard's characters.</summary>
     public void Type(string text) => _now.Add(i =>
     {

@@ -3,10 +3,10 @@ using System.Numerics;
 namespace Marbles.Engine.Input;
 
 /// <summary>
-/// Pointer and keyboard state of the current frame: the left button is the finger. Positions are in pixels
+/// Pointer, keyboard and gamepad state of the current frame: the left button is the finger. Positions are in pixels
 /// with y up (0 at the bottom edge). A source writes it at the start of each frame; everyone else reads it.
 /// </summary>
-public sealed class InputState
+public sealed partial class InputState
 {
     private const int KeyCount = (int)Key.Slash + 1;
 
@@ -103,6 +103,7 @@ public sealed class InputState
         _previousPosition = PointerPosition;
         Array.Clear(_down);
         Array.Clear(_up);
+        BeginGamepadFrame();
     }
 
     /// <summary>Moves the pointer; the delta of the frame is measured from last frame's position.</summary>

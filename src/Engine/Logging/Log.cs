@@ -44,11 +44,11 @@ public interface ILogSink
     void Write(LogLevel level, string source, string message);
 }
 
-/// <summary>Writes log lines to standard error.</summary>
+/// <summary>Writes log lines to standard error, without stack traces.</summary>
 public sealed class ConsoleLogSink : ILogSink
 {
     public void Write(LogLevel level, string source, string message) =>
-        System.Console.Error.WriteLine(LogLine.Format(level, source, message));
+        System.Console.Error.WriteLine(LogLine.Format(level, source, LogLine.WithoutTrace(message)));
 }
 
 /// <summary>Keeps log lines in memory, for tests.</summary>

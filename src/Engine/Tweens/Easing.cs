@@ -9,6 +9,15 @@ public static class Easing
     private const float ElasticC4 = 2f * MathF.PI / 3f;
     private const float ElasticC5 = 2f * MathF.PI / 4.5f;
 
+    /// <summary>The same kind of curve that never leaves the range between its ends: back, elastic and bounce become quad.</summary>
+    public static Ease WithoutOvershoot(Ease ease) => ease switch
+    {
+        Ease.OutBack or Ease.OutElastic or Ease.OutBounce => Ease.OutQuad,
+        Ease.InBack or Ease.InElastic or Ease.InBounce => Ease.InQuad,
+        Ease.InOutBack or Ease.InOutElastic or Ease.InOutBounce => Ease.InOutQuad,
+        _ => ease,
+    };
+
     public static float Evaluate(Ease ease, float t)
     {
         if (t <= 0f)

@@ -71,7 +71,7 @@ public sealed class Sequence : Tween
 
     private protected override void ApplyCycle(float normalized, bool movingForward)
     {
-        var time = Easing.Evaluate(Ease, normalized) * Duration;
+        var time = Easing.Evaluate(PlayedEase, normalized) * Duration;
         var forward = time > _lastTime || (time == _lastTime && movingForward);
         if (forward)
         {

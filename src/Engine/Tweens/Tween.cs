@@ -58,6 +58,9 @@ public abstract partial class Tween
 
     public Ease Ease => _ease;
 
+    /// <summary>The ease as played: without overshoot while the manager is <see cref="TweenManager.Calm"/>.</summary>
+    private protected Ease PlayedEase => Manager is { Calm: true } ? Easing.WithoutOvershoot(_ease) : _ease;
+
     public bool IgnoreTimeScale => _ignoreTimeScale;
 
     public bool AutoKill => _autoKill;

@@ -18,6 +18,9 @@ public sealed partial class TweenManager
     /// <summary>Alive top-level tweens and sequences (playing, paused or kept after completing).</summary>
     public int Count => CountAlive();
 
+    /// <summary>Reduced motion: every tween plays its ease without overshoot, so nothing swings past or bounces.</summary>
+    public bool Calm { get; set; }
+
     /// <summary>Advances every playing tween; tweens created during the update start moving in the next one.</summary>
     public void Update(float deltaTime, float unscaledDeltaTime)
     {

@@ -61,7 +61,7 @@ public sealed partial class ValueTween : Tween
 
     private protected override void ApplyCycle(float normalized, bool movingForward)
     {
-        var eased = Easing.Evaluate(Ease, normalized);
+        var eased = Easing.Evaluate(PlayedEase, normalized);
         if (_channel is TweenChannel.CustomRotation or TweenChannel.LocalRotation or TweenChannel.Rotation)
         {
             var from = new Quaternion(_from.X, _from.Y, _from.Z, _from.W);

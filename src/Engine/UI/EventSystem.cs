@@ -46,6 +46,25 @@ public sealed class EventSystem
     public SceneObject? Submit(SceneObject target) =>
         ExecuteEvents.ExecuteHierarchy(target, EventKind.Submit, CreatePointerEventData());
 
+    /// <summary>
+    /// A click on <paramref name="target"/> at <paramref name="position"/> without the pointer: down, up and click go to
+    /// its handlers (or their nearest ancestors), as the mouse would send them. Keys that press buttons use it.
+    /// </summary>
+    public void Click(SceneObject target, Vector2 position)
+    {
+        var data = CreatePointerEventData();
+        data.Position = position;
+        data.PressPosition = position;
+        data.EligibleForClick = true;
+        data.ClickCount = 1;
+        data.ClickTime = _time;
+        var pressed = ExecuteEvents.ExecuteHierarchy(target, EventKind.PointerDown, data);
+        data.PointerPress = pressed ?? ExecuteEvents.GetEventHandler(target, EventKind.PointerClick);
+        data.RawPointerPress = target;
+        ExecuteEvents.Execute(data.PointerPress, EventKind.PointerUp, data);
+        ExecuteEvents.ExecuteHierarchy(target, EventKind.PointerClick, data);
+    }
+
     /// <summary>The UI graphic or scene object under a screen point.</summary>
     public RaycastResult Raycast(Vector2 screenPosition)
     {

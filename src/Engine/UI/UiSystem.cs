@@ -19,6 +19,7 @@ public sealed partial class UiSystem
     {
         _runtime = runtime;
         Events = new EventSystem(runtime, this);
+        Focus = new UiFocus(this);
         SceneRaycaster = new PhysicsPointerRaycaster(runtime);
     }
 
@@ -28,6 +29,9 @@ public sealed partial class UiSystem
     public float Dpi { get; set; } = 96f;
 
     public EventSystem Events { get; }
+
+    /// <summary>The keyboard focus over the controls.</summary>
+    public UiFocus Focus { get; }
 
     /// <summary>Measures text for layout; the desktop renderer replaces the estimate with its fonts.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new EstimatedTextMeasurer();

@@ -50,6 +50,9 @@ public class DeveloperConsoleTests
     [Theory]
     [InlineData("Teleport 1 2", "Unknown command \"Teleport\"")]
     [InlineData("LoadStag 1 2", "Did you mean LoadStage?")]
+    [InlineData("LaodStage 1 2", "Did you mean LoadStage?")]
+    [InlineData("Sya hi", "Did you mean Say?")]
+    [InlineData("Skin Ruby", "Did you mean ChangeSkin?")]
     [InlineData("LoadStage 1", "LoadStage takes 2 arguments, not 1. Usage: LoadStage <zoneNumber:int> <levelNumber:int>")]
     [InlineData("LoadStage 1 2 3", "takes 2 arguments, not 3")]
     [InlineData("Say", "Say takes 1 to 2 arguments, not 0")]
@@ -64,6 +67,8 @@ public class DeveloperConsoleTests
     [InlineData("Say \"unfinished", "A double quote is not closed.")]
     [InlineData("Boom", "Boom failed: InvalidOperationException: kaboom")]
     [InlineData("BoomLater", "BoomLater failed: InvalidOperationException: later")]
+    [InlineData("BoomTwoLines", "BoomTwoLines failed: InvalidOperationException: first line second line")]
+    [InlineData("Refuse", "Refuse: there is no level 9")]
     public void AFaultyLineGivesAClearErrorAndRunsNothing(string line, string expectedError)
     {
         var ran = _console.Execute(line);
@@ -71,6 +76,7 @@ public class DeveloperConsoleTests
         Assert.False(ran);
         var error = Assert.Single(_output.Lines, l => l.Kind == ConsoleLineKind.Error);
         Assert.Contains(expectedError, error.Text);
+        Assert.DoesNotContain('\n', error.Text);
         if (!line.StartsWith("Boom", StringComparison.Ordinal))
             Assert.Empty(_commands.Calls);
     }
@@ -82,6 +88,21 @@ public class DeveloperConsoleTests
 
         Assert.Contains(_logged.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("kaboom") && l.Message.Contains(nameof(SampleCommands.Boom)));
         Assert.True(_console.Execute("LoadStage 0 0"));
+    }
+
+    [Fact]
+    public void WorkACommandLeavesRunningIsPendingAndItsFailureIsPrintedWhenItComes()
+    {
+        Assert.True(_console.Execute("Later"));
+        Assert.Same(_commands.Running.Task, _console.PendingTask);
+        Assert.DoesNotContain(_output.Lines, l => l.Kind == ConsoleLineKind.Error);
+
+        _commands.Running.SetException(new InvalidOperationException("the scene is gone"));
+
+        var error = Assert.Single(_output.Lines, l => l.Kind == ConsoleLineKind.Error);
+        Assert.Equal("Later failed: InvalidOperationException: the scene is gone", error.Text);
+        Assert.True(_console.Execute("Count"));
+        Assert.Null(_console.PendingTask);
     }
 
     [Fact]
@@ -229,6 +250,17 @@ public class DeveloperConsoleTests
 
         [ConsoleCommand]
         public Task BoomLater() => Task.FromException(new InvalidOperationException("later"));
+
+        [ConsoleCommand]
+        public void BoomTwoLines() => throw new InvalidOperationException("first line\nsecond line");
+
+        [ConsoleCommand]
+        public void Refuse() => throw new ConsoleCommandException("there is no level 9");
+
+        public TaskCompletionSource Running { get; } = new();
+
+        [ConsoleCommand]
+        public Task Later() => Running.Task;
 
         public void Unmarked() => Calls.Add("Unmarked");
 

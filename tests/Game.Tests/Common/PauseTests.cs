@@ -80,6 +80,25 @@ public sealed class PauseTests
         Assert.True(pause.IsPaused);
     }
 
+    [Theory]
+    [InlineData(GamepadButton.Start)]
+    [InlineData(GamepadButton.Back)]
+    public void TheGamepadsStartAndBackPauseAndResumeARound(GamepadButton button)
+    {
+        using var game = new GameHarness().Boot();
+        var pause = game.Core.Resolve<PauseService>();
+        game.Host.Input.ConnectGamepad();
+        game.GameState.SetState(GameState.Gameplay);
+        game.Host.Step();
+
+        game.Host.Input.TapButton(button);
+        game.Host.Step(2);
+        Assert.True(pause.IsPaused);
+        game.Host.Input.TapButton(button);
+        game.Host.Step(2);
+        Assert.False(pause.IsPaused);
+    }
+
     [Fact]
     public void LosingTheFocusOrMinimisingPausesARoundAndComingBackLeavesItPaused()
     {

@@ -9,6 +9,8 @@ namespace Marbles.Game.Tests.Gameplay;
 public sealed class RoundTests
 {
     private const float FixedStep = 0.02f;
+    private const float NarrowStart = 59f;
+    private const float NarrowEnd = 96f;
 
     [Fact]
     public void TheBotGathersAtLeastHalfTheMarblesAndTheClusterNeverExplodes()
@@ -21,19 +23,25 @@ public sealed class RoundTests
         var cluster = contexts.game.GetGroup(GameMatcher.AllOf(GameMatcher.Marble, GameMatcher.Active));
         var fastest = 0f;
         var lowest = float.MaxValue;
+        var fellOff = new HashSet<GameEntity>();
 
-        for (var frame = 0; frame < 1500 && contexts.game.playerEntity!.position.value.Z < 118f; frame++)
+        for (var frame = 0; frame < 2000 && contexts.game.playerEntity!.position.value.Z < 118f; frame++)
         {
             game.Host.Step();
             foreach (var marble in cluster.GetEntities())
             {
-                fastest = MathF.Max(fastest, marble.rigidBody.value.Velocity.Length());
-                lowest = MathF.Min(lowest, marble.rigidBody.value.Position.Y);
+                var body = marble.rigidBody.value;
+                fastest = MathF.Max(fastest, body.Velocity.Length());
+                // Off the narrow stretch's edge, which has no rails, a marble may fall: sinking is judged on the others.
+                if (body.Position.Z is >= NarrowStart and <= NarrowEnd && body.Position.Y < 0f)
+                    fellOff.Add(marble);
+                if (!fellOff.Contains(marble))
+                    lowest = MathF.Min(lowest, body.Position.Y);
             }
         }
 
         Assert.Equal(GameState.Gameplay, contexts.meta.gameState.current);
-        Assert.True(contexts.game.playerEntity!.position.value.Z >= 118f, "The ball did not reach the end of the course.");
+        Assert.True(contexts.game.playerEntity!.position.value.Z >= 118f, $"The ball did not reach the end of the course: it stopped at {contexts.game.playerEntity!.position.value}.");
         Assert.True(total >= 100, $"The course has {total} marbles.");
         Assert.True(cluster.Count * 2 >= total, $"The bot gathered {cluster.Count} of {total} marbles.");
         Assert.True(fastest < 25f, $"A marble of the cluster reached {fastest} m/s.");

@@ -21,6 +21,25 @@ public class CommandLineTests
         Assert.Contains("--data-dir", error);
     }
 
+    [Theory]
+    [InlineData("Unknown option --headles: did you mean --headless?", "--headles")]
+    [InlineData("Unknown option --fram: did you mean --frames?", "--fram", "3")]
+    [InlineData("Unknown option --no-sond: did you mean --no-sound?", "--no-sond")]
+    [InlineData("--headless opens no window, so --screenshot cannot take effect", "--headless", "--screenshot", "out.png")]
+    [InlineData("--headless opens no window, so --window cannot take effect", "--headless", "--window", "300x400")]
+    [InlineData("--headless opens no window, so --fullscreen cannot take effect", "--fullscreen", "--headless")]
+    public void AMistakeIsNamedWithTheNearestOptionAndOneUsageLineInsteadOfTheWholeHelp(string expected, params string[] args)
+    {
+        var (code, _, error) = Parse(args, out var options);
+
+        Assert.Equal(2, code);
+        Assert.Null(options);
+        var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.StartsWith(expected, lines[0]);
+        Assert.StartsWith("Usage: marbles [--headless]", lines[1]);
+        Assert.Equal(3, lines.Length);
+    }
+
     [Fact]
     public void HelpListsTheOptionsAndExitsWithZero()
     {

@@ -16,6 +16,8 @@ public static class GameArt
     private const int ShadowBlur = 32;
     private const int ButtonRadius = 72;
     private const int ButtonLip = 12;
+    private const int FocusRingRadius = 44;
+    private const int FocusRingBorder = FocusRingRadius + 12;
 
     private static readonly Vector2 Middle = new(IconSize / 2f);
     private static readonly Color Highlight = new(1f, 1f, 1f, 0.55f);
@@ -35,6 +37,7 @@ public static class GameArt
         library.AddAsset("GlintSheet", GlintSheet());
         var border = ShadowRadius + ShadowBlur;
         library.AddAsset("PanelShadow", Sprite.FromTexture("PanelShadow", Shadow(), new Vector4(border)));
+        library.AddAsset("FocusRing", Sprite.FromTexture("FocusRing", FocusRing(), new Vector4(FocusRingBorder)));
         var buttonBorder = new Vector4(ButtonRadius + 4f, ButtonRadius + ButtonLip + 4f, ButtonRadius + 4f, ButtonRadius + 2f);
         library.AddAsset("ButtonBlue", Sprite.FromTexture("ButtonBlue", Button(Palette.Hex(0x4DB6FF), Palette.Hex(0x2A86CC)), buttonBorder));
         library.AddAsset("ButtonGreen", Sprite.FromTexture("ButtonGreen", Button(Palette.Hex(0x34C77B), Palette.Hex(0x1E8C55)), buttonBorder));
@@ -185,6 +188,19 @@ public static class GameArt
         var c = new PixelCanvas(size);
         var half = (size / 2f) - ShadowBlur;
         c.Glow(Shapes.RoundedBox(new Vector2(size / 2f), new Vector2(half), ShadowRadius), new Color(1f, 1f, 1f), ShadowBlur);
+        return c.ToTexture();
+    }
+
+    /// <summary>A white rounded outline, drawn sliced round the control the keyboard focus is on; its middle is clear.</summary>
+    public static Texture2D FocusRing()
+    {
+        var size = (FocusRingBorder * 2) + 2;
+        var c = new PixelCanvas(size);
+        var centre = new Vector2(size / 2f);
+        var half = new Vector2((size / 2f) - 12f);
+        var outer = Shapes.RoundedBox(centre, half, FocusRingRadius);
+        var inner = Shapes.RoundedBox(centre, half - new Vector2(9f), FocusRingRadius - 9f);
+        c.Fill(Shapes.Subtract(outer, inner), new Color(1f, 1f, 1f));
         return c.ToTexture();
     }
 }

@@ -10,7 +10,8 @@ namespace Zestra.Common;
 /// <summary>
 /// The back key (Escape) for a button or a screen. Every enabled instance hears the key each frame; late in the frame
 /// one of them, at most, takes the press: of those whose window (if they are inside one) is shown, the one enabled or
-/// shown most recently, which is the one on top. The base reaction presses the button on the same object.
+/// shown most recently, which is the one on top. The base reaction presses the button on the same object. The
+/// gamepad's Back button is Escape too.
 /// </summary>
 [ContentType]
 public class HardwareButton : Behaviour
@@ -83,7 +84,7 @@ public class HardwareButton : Behaviour
 
     protected override void OnDisabled() => Listening.Remove(this);
 
-    protected override void Frame() => _pressed = IsActive && Runtime.Input.GetKeyDown(_buttonKeycode);
+    protected override void Frame() => _pressed = IsActive && KeyDown(Runtime.Input, _buttonKeycode);
 
     protected override void LateFrame()
     {
@@ -105,9 +106,14 @@ public class HardwareButton : Behaviour
                 Listening.RemoveAt(i);
                 continue;
             }
-            if (candidate.Runtime == runtime && candidate.IsActiveAndEnabled && input.GetKeyDown(candidate._buttonKeycode) && candidate.IsOnScreen)
+            if (candidate.Runtime == runtime && candidate.IsActiveAndEnabled && KeyDown(input, candidate._buttonKeycode) && candidate.IsOnScreen)
                 return candidate;
         }
         return null;
     }
+
+    /// <summary>The key went down this frame; for Escape, the back key, the gamepad's Back button counts as well.</summary>
+    private static bool KeyDown(InputState input, Key key) =>
+        input.GetKeyDown(key)
+        || (key == Key.Escape && !input.KeysHidden && input.IsGamepadConnected && input.GetGamepadButtonDown(GamepadButton.Back));
 }

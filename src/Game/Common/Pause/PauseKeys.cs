@@ -6,8 +6,8 @@ using Marbles.Engine.Scenes;
 namespace Zestra.Common;
 
 /// <summary>
-/// The keyboard's pause: P pauses and resumes a round. Escape, the back key, does the same through the back-key
-/// handlers of the pause button and the pause screen's resume button.
+/// The keyboard's and the gamepad's pause: P or Start pauses and resumes a round. Escape and the gamepad's Back, the
+/// back key, do the same through the back-key handlers of the pause button and the pause screen's resume button.
 /// </summary>
 [ContentType]
 public sealed class PauseKeys : Behaviour
@@ -20,7 +20,8 @@ public sealed class PauseKeys : Behaviour
 
     protected override void Frame()
     {
-        if (!Runtime.Input.GetKeyDown(Key.P))
+        var input = Runtime.Input;
+        if (!input.GetKeyDown(Key.P) && !(input.IsGamepadConnected && input.GetGamepadButtonDown(GamepadButton.Start)))
             return;
         if (_pauseService is { IsRoundRunning: true } pause)
             pause.SetPause(!pause.IsPaused);

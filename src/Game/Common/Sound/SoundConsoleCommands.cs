@@ -21,7 +21,7 @@ public sealed class SoundConsoleCommands
     public void SetVolume(float loudness)
     {
         if (!(loudness is >= 0f and <= 1f))
-            throw new ArgumentOutOfRangeException(nameof(loudness), loudness, "The loudness goes from 0 to 1.");
+            throw new ConsoleCommandException($"the loudness goes from 0 to 1, not {loudness.ToString(CultureInfo.InvariantCulture)}.");
         _settings.SetVolume(loudness);
         ShowSound();
     }

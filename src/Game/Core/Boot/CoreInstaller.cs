@@ -35,5 +35,6 @@ public sealed class CoreInstaller : InstallerAsset
         Container.Install<SceneObjectEntityInstaller>();
         Container.Install<HapticFeedbackInstaller>();
         Container.Install<SoundInstaller>();
+        Container.Install<SettingsInstaller>();
     }
 }

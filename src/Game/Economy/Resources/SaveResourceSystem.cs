@@ -7,7 +7,7 @@ namespace Zestra;
 /// Writes the bank to storage when it changes and asks for a save. Every save also writes the latest bank first, so
 /// the save of the very step that banks a round (the game-over save), or a quit in that frame, carries the coins.
 /// </summary>
-public sealed class SaveResourceSystem : ReactiveSystem<MetaEntity>, IInitializeSystem, ITearDownSystem
+public sealed class SaveResourceSystem : ReactiveSystem<MetaEntity>, IInitializeSystem, ITearDownSystem, IPendingSave
 {
     private readonly Contexts _contexts;
     private readonly ResourceType[] _types = Enum.GetValues<ResourceType>();

@@ -4,7 +4,7 @@ using Marbles.Engine.Injection;
 namespace Zestra;
 
 /// <summary>Writes the equipped skin's name whenever it changes.</summary>
-public sealed class SaveCurrentSkinSystem : ReactiveSystem<MetaEntity>
+public sealed class SaveCurrentSkinSystem : ReactiveSystem<MetaEntity>, IPendingSave
 {
     private IStorageService? _storageService;
 

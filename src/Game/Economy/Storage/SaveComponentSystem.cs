@@ -4,7 +4,7 @@ using Marbles.Engine.Injection;
 namespace Zestra;
 
 /// <summary>Keeps one component in storage under a key whenever it is added or removed, then asks for a save.</summary>
-public abstract class SaveComponentSystem<TEntity> : ReactiveSystem<TEntity>
+public abstract class SaveComponentSystem<TEntity> : ReactiveSystem<TEntity>, IPendingSave
     where TEntity : Entity
 {
     private readonly Contexts _contexts;

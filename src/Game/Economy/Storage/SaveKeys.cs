@@ -17,5 +17,9 @@ public static class SaveKeys
     public static readonly string debugCohort = "qlx.debugCohort";
     public static readonly string soundVolume = "qlx.soundVolume";
     public static readonly string soundMuted = "qlx.soundMuted";
+    public static readonly string key = "qlx.key.";
+    public static readonly string reducedMotion = "qlx.reducedMotion";
+    public static readonly string fullscreen = "qlx.fullscreen";
+    public static readonly string tutorialHint = "qlx.tutorialHint.";
     public static readonly string pendingSkinDraw = "qlx.pendingSkinDraw";
 }

@@ -10,6 +10,7 @@ public sealed class LevelService
     private readonly Contexts _contexts;
     private readonly GameStateService _gameStateService;
     private readonly EngineRuntime _runtime;
+    private Task _lastLoad = Task.CompletedTask;
 
     public LevelService(ZoneList zoneConfig, Contexts contexts, GameStateService gameStateService, EngineRuntime runtime)
     {
@@ -21,8 +22,36 @@ public sealed class LevelService
 
     private SceneManager Scenes => _runtime.SceneManager;
 
-    /// <summary>Unloads the current level, loads the given one and ends in the main menu.</summary>
-    public Task LoadLevel(int zoneNumber, int levelNumber) => MainThreadWork.Run(_runtime, () => LoadLevelSteps(zoneNumber, levelNumber));
+    /// <summary>
+    /// Unloads the current level, loads the given one and ends in the main menu. A load asked for while another runs
+    /// waits for it: two loads side by side would both unload the same scene, and the later request would be lost.
+    /// </summary>
+    public Task LoadLevel(int zoneNumber, int levelNumber)
+    {
+        var previous = _lastLoad;
+        var load = MainThreadWork.Run(_runtime, () => AfterLoad(previous, zoneNumber, levelNumber));
+        _lastLoad = load;
+        return load;
+    }
+
+    /// <summary>The number of levels in the catalogue zone that zone number <paramref name="zoneNumber"/> resolves to.</summary>
+    public int LevelCount(int zoneNumber) => GetZoneForLevel(zoneNumber).levels.Count;
+
+    private async Task AfterLoad(Task previous, int zoneNumber, int levelNumber)
+    {
+        if (!previous.IsCompleted)
+        {
+            try
+            {
+                await previous;
+            }
+            catch (Exception)
+            {
+                // Whoever started that load hears of its failure; this one goes ahead.
+            }
+        }
+        await LoadLevelSteps(zoneNumber, levelNumber);
+    }
 
     public Task LoadNextLevel()
     {
@@ -78,6 +107,9 @@ public sealed class LevelService
         await _runtime.Tasks.NextFrame();
         _contexts.game.Reset();
     }
+
+    /// <summary>True once a level has been chosen, from the first load at boot on.</summary>
+    public bool HasCurrentLevel => _contexts.meta.hasCurrentLevel && _contexts.meta.hasCurrentZone;
 
     /// <summary>True when the current level's scene is loaded; false before the first load and after a load that failed.</summary>
     public bool IsCurrentLevelLoaded => _contexts.meta.hasCurrentLevel

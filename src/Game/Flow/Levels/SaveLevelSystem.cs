@@ -4,7 +4,7 @@ using Marbles.Engine.Injection;
 namespace Zestra;
 
 /// <summary>Writes the player's place whenever the current level changes.</summary>
-public sealed class SaveLevelSystem : ReactiveSystem<MetaEntity>
+public sealed class SaveLevelSystem : ReactiveSystem<MetaEntity>, IPendingSave
 {
     private readonly Contexts _contexts;
 

@@ -42,9 +42,9 @@ public sealed partial class SightBot : IInputSource
     public bool Steers { get; set; } = true;
 
     /// <summary>Puts a bot in front of the runtime's current input source.</summary>
-    public static SightBot Install(EngineRuntime runtime, bool stopAfterRound = false)
+    public static SightBot Install(EngineRuntime runtime, bool stopAfterRound = false, bool keyboard = false)
     {
-        var bot = new SightBot(runtime, runtime.InputSource) { StopAfterRound = stopAfterRound };
+        var bot = new SightBot(runtime, runtime.InputSource) { StopAfterRound = stopAfterRound, UsesKeyboard = keyboard };
         runtime.InputSource = bot;
         return bot;
     }
@@ -57,6 +57,7 @@ public sealed partial class SightBot : IInputSource
         var play = scenes.FindObjectOfType<PlayGameButton>();
         var next = VisibleContinueButton();
         var ball = camera is null ? null : FindBall();
+        _tapping = next is not null || (play is not null && Visible(play.SceneObject) && ball is not null);
         if (next is not null)
             Tap(StopAfterRound ? null : next.SceneObject.GetComponent<RectTransform>());
         else if (play is not null && Visible(play.SceneObject) && ball is not null)
@@ -65,8 +66,11 @@ public sealed partial class SightBot : IInputSource
             Steer(input, camera, ball);
         else
             Lift(input);
-        // Over the mouse of a window, whatever it reported this frame: the bot's finger has the last word.
-        input.OverridePointer(_pointer, _held);
+        if (UsesKeyboard)
+            PressKeys(input);
+        else
+            // Over the mouse of a window, whatever it reported this frame: the bot's finger has the last word.
+            input.OverridePointer(_pointer, _held);
     }
 
     /// <summary>The continue button of whichever result screen is up (there is one per result), or none.</summary>

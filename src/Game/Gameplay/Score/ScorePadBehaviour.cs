@@ -29,12 +29,17 @@ public sealed class ScorePadBehaviour : Behaviour
     [NotCloned]
     private GameFeedback? _feedback;
 
+    [NotCloned]
+    private Zestra.Common.MotionSettings? _motion;
+
     [Inject]
-    public void Init(Contexts con, MarblesConfig config, [Inject(Optional = true)] GameFeedback? feedback)
+    public void Init(Contexts con, MarblesConfig config, [Inject(Optional = true)] GameFeedback? feedback,
+        [Inject(Optional = true)] Zestra.Common.MotionSettings? motion = null)
     {
         _contexts = con;
         _config = config;
         _feedback = feedback;
+        _motion = motion;
         _myRenderer = SceneObject.GetComponentInChildren<Renderer>(includeInactive: true);
     }
 
@@ -69,6 +74,10 @@ public sealed class ScorePadBehaviour : Behaviour
             return;
         var material = _myRenderer.Material;
         Runtime.Tweens.CompleteTarget(material);
-        Runtime.Tweens.ColorTo(material, Material.TintColorProperty, Color.White, FlashSeconds).SetLoops(FlashLoops, LoopType.Yoyo);
+        // Reduced motion: one softer blink.
+        var strength = _motion?.FlashStrength ?? 1f;
+        var to = Color.Lerp(material.GetColor(Material.TintColorProperty, Color.White), Color.White, strength);
+        var loops = _motion?.FlashLoops(FlashLoops) ?? FlashLoops;
+        Runtime.Tweens.ColorTo(material, Material.TintColorProperty, to, FlashSeconds).SetLoops(loops, LoopType.Yoyo);
     }
 }

@@ -76,4 +76,87 @@ public sealed class SettingsScreenTests
         Assert.False(SettingsWindow(game).IsActive);
         Assert.True(pauseCard.IsActive);
     }
+
+    private const string Controls = "Settings/Settings Window/Card/Pages/Strip/Controls Page";
+
+    private static void PressKey(GameHarness game, Key key)
+    {
+        game.Host.Input.TapKey(key);
+        game.Host.Step(3);
+    }
+
+    [Fact]
+    public void AKeyChosenOnTheControlsPageIsSavedAndTheBackKeyCancelsAWaitBeforeItClosesTheSettings()
+    {
+        using var game = new GameHarness().Boot();
+        var keys = game.Core.Resolve<KeyBindings>();
+        Tap(game, Find(game, "Screens/Main Menu/Settings Button"));
+        Tap(game, Find(game, "Settings/Settings Window/Card/Tabs/Controls"));
+        var throwKey = Find(game, Controls + "/Throw/Key").GetComponent<TextLabel>()!;
+        Assert.Equal("W", throwKey.Text);
+
+        // An arrow is taken as the key, not as a move of the focus; Enter is the game's and is passed over.
+        Tap(game, Find(game, Controls + "/Throw"));
+        Assert.Equal("Press a key", throwKey.Text);
+        PressKey(game, Key.Enter);
+        PressKey(game, Key.Down);
+        Assert.Equal(Key.Down, keys.KeyOf(InputAction.Throw));
+        Assert.Equal("Down", throwKey.Text);
+        Assert.Equal("Down", game.Preferences.GetString(KeyBindings.SaveKey(InputAction.Throw), ""));
+
+        // Squeeze's own key given to throw: they swap, so no key does two things. A click on another row first
+        // moves the wait there, so only the row clicked last takes the key.
+        Tap(game, Find(game, Controls + "/SteerRight"));
+        Tap(game, Find(game, Controls + "/Throw"));
+        Assert.Equal("D", Find(game, Controls + "/SteerRight/Key").GetComponent<TextLabel>()!.Text);
+        PressKey(game, Key.Space);
+        Assert.Equal(Key.Down, keys.KeyOf(InputAction.Squeeze));
+        Assert.Equal("Down", Find(game, Controls + "/Squeeze/Key").GetComponent<TextLabel>()!.Text);
+        Assert.Equal(Key.D, keys.KeyOf(InputAction.SteerRight));
+
+        Tap(game, Find(game, Controls + "/SteerLeft"));
+        PressKey(game, Key.Escape);
+        Assert.True(SettingsWindow(game).IsActive);
+        Assert.Equal("A", Find(game, Controls + "/SteerLeft/Key").GetComponent<TextLabel>()!.Text);
+        PressKey(game, Key.Escape);
+        game.Host.Step(20);
+        Assert.False(SettingsWindow(game).IsActive);
+
+        Tap(game, Find(game, "Screens/Main Menu/Settings Button"));
+        Tap(game, Find(game, "Settings/Settings Window/Card/Tabs/Controls"));
+        Tap(game, Find(game, Controls + "/Reset Keys"));
+        Assert.Equal(Key.W, keys.KeyOf(InputAction.Throw));
+    }
+
+    [Theory]
+    [InlineData("Reduced Motion")]
+    [InlineData("Full Screen")]
+    public void TheGamePageSwitchesFlipAndSaveTheirSetting(string row)
+    {
+        using var game = new GameHarness().Boot();
+        var motion = game.Core.Resolve<MotionSettings>();
+        var display = game.Core.Resolve<DisplaySettings>();
+        Func<bool> isOn = row == "Reduced Motion" ? () => motion.IsReduced : () => display.IsFullscreen;
+        var key = row == "Reduced Motion" ? "qlx.reducedMotion" : "qlx.fullscreen";
+        Tap(game, Find(game, "Screens/Main Menu/Settings Button"));
+
+        Tap(game, Find(game, $"Settings/Settings Window/Card/Pages/Strip/Game Page/Rows/{row}/Switch"));
+        Assert.True(isOn());
+        Assert.Equal(1, game.Preferences.GetInt(key, -1));
+        Tap(game, Find(game, $"Settings/Settings Window/Card/Pages/Strip/Game Page/Rows/{row}/Switch"));
+        Assert.False(isOn());
+        Assert.Equal(0, game.Preferences.GetInt(key, -1));
+    }
+
+    [Fact]
+    public void TheGamepadsBackClosesTheSettingsLikeEscape()
+    {
+        using var game = new GameHarness().Boot();
+        Tap(game, Find(game, "Screens/Main Menu/Settings Button"));
+        game.Host.Input.ConnectGamepad();
+        game.Host.Input.TapButton(GamepadButton.Back);
+        game.Host.Step(20);
+        Assert.False(SettingsWindow(game).IsActive);
+        Assert.Equal(GameState.MainMenu, game.Contexts.meta.gameState.current);
+    }
 }

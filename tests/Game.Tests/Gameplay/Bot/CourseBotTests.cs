@@ -42,9 +42,11 @@ public sealed partial class CourseBotTests
     public void TheBotWinsTheLevel(int zone, int level) =>
         Assert.Equal(GameResult.Success, Play(zone, level, steers: true));
 
-    // A zone's first levels teach; from the third level of a zone on (the fourth in the first zone) each course holds
-    // something a ball left to run straight cannot pass, a chicane mostly: a big cluster carries the ball over lanes.
+    // A zone's first levels teach; the first course's narrow stretch lies off the straight line, and from the third
+    // level of a zone on (the fourth in the first zone) each course holds something a ball left to run straight cannot
+    // pass, a chicane mostly: a big cluster carries the ball over lanes.
     [Theory]
+    [InlineData(0, 0)]
     [InlineData(0, 3)]
     [InlineData(0, 4)]
     [InlineData(1, 2)]
@@ -121,10 +123,10 @@ public sealed partial class CourseBotTests
     [GeneratedRegex(@"^level 0:2 result Success score \d+ coins (?<coins>\d+) gems (?<gems>\d+) keys (?<keys>\d+) time \d+\.\d\ds$")]
     private static partial Regex ResultLine();
 
-    private static GameResult Play(int zone, int level, bool steers, Action<GameHarness>? everyFrame = null)
+    private static GameResult Play(int zone, int level, bool steers, Action<GameHarness>? everyFrame = null, bool keyboard = false)
     {
         using var game = new GameHarness().Boot();
-        var bot = SightBot.Install(game.Runtime, stopAfterRound: true);
+        var bot = SightBot.Install(game.Runtime, stopAfterRound: true, keyboard: keyboard);
         bot.Steers = steers;
         var meta = game.Contexts.meta;
         if (zone != 0 || level != 0)

@@ -51,4 +51,32 @@ public sealed class FollowCameraTests
 
         Assert.Equal(0f, MathX.Wrap360(MathX.ToEulerDegrees(rig.LocalRotation).Y + 0.001f), 1);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ReducedMotionTurnsTheRigWithoutSwingingPastItsHeading(bool reduced)
+    {
+        using var game = new GameHarness().Boot();
+        game.Exec($"ReducedMotion {reduced}");
+        game.Exec("LoadStage 0 1");
+        game.StepUntil(() => game.Contexts.meta.currentLevel.number == 1 && game.Contexts.game.isPlayer, "the course loaded");
+        game.GameState.SetState(GameState.Gameplay);
+        game.Host.Step(2);
+        var rig = game.Runtime.SceneManager.FindObjectOfType<FollowPlayerCamBehaviour>()!.Transform;
+
+        game.Contexts.game.ReplaceForwardVector(Vector3.UnitX);
+        var furthest = 0f;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            game.Host.Step();
+            furthest = MathF.Max(furthest, MathX.Wrap360(MathX.ToEulerDegrees(rig.LocalRotation).Y + 0.001f));
+        }
+
+        // The usual swing overshoots the quarter turn and comes back; the calm one stops at it.
+        if (reduced)
+            Assert.InRange(furthest, 89f, 90.01f);
+        else
+            Assert.True(furthest > 92f, $"the swing reached {furthest}°");
+    }
 }
