@@ -48,7 +48,7 @@ public static class GameLauncher
         AddCodeAssets(library, runtime.Rendering);
         ManagedScenes.Runtime = runtime;
         var sdk = new PublisherSdk(runtime.Log, runtime.Preferences.Folder);
-        library.LoadAsset<PlatformInstaller>(PlatformAsset).Attach(runtime, sdk);
+        library.LoadAsset<PlatformInstaller>(PlatformAsset).Attach(runtime, sdk, library);
         ContentSceneSource.RegisterAll(library, runtime.SceneManager);
         var sceneContexts = SceneContexts.Install(runtime);
 

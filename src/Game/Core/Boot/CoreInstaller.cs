@@ -34,5 +34,6 @@ public sealed class CoreInstaller : InstallerAsset
         Container.Install<SceneObjectEntityInstaller>();
         Container.Install<HapticFeedbackInstaller>();
         Container.Install<SoundInstaller>();
+        Container.Install<RecordsInstaller>();
     }
 }

@@ -6,9 +6,10 @@ namespace Zestra;
 /// <summary>Restarts the game from its first scene with fresh contexts, as if it had just been launched.</summary>
 public sealed class GameRestarter(EngineRuntime runtime)
 {
-    public Task Restart() => MainThreadWork.Run(runtime, RestartSteps);
+    /// <summary>Restarts the game; <paramref name="beforeBoot"/> runs once the old scenes are gone, just before boot loads again.</summary>
+    public Task Restart(Action? beforeBoot = null) => MainThreadWork.Run(runtime, () => RestartSteps(beforeBoot));
 
-    private async Task RestartSteps()
+    private async Task RestartSteps(Action? beforeBoot)
     {
         var scenes = runtime.SceneManager;
         var loaded = new List<Scene>(runtime.Scenes);
@@ -18,6 +19,7 @@ public sealed class GameRestarter(EngineRuntime runtime)
             if (!loaded[i].IsUnloading)
                 await scenes.UnloadAsync(loaded[i]);
         }
+        beforeBoot?.Invoke();
         Contexts.ClearSharedInstance();
         BootStrapper.ResetBootDone();
         await scenes.LoadAsync(GameLauncher.BootScene, SceneLoadMode.Single);

@@ -17,4 +17,7 @@ public static class SaveKeys
     public static readonly string debugCohort = "qlx.debugCohort";
     public static readonly string soundVolume = "qlx.soundVolume";
     public static readonly string soundMuted = "qlx.soundMuted";
+    public static readonly string bestScore = "qlx.bestScore";
+    public static readonly string bestCoins = "qlx.bestCoins";
+    public static readonly string bestTime = "qlx.bestTime";
 }

@@ -48,7 +48,7 @@ public sealed class ForceFieldBehaviour : Behaviour
             if (!marble.isPlayer && marble.hasRigidBody)
                 marble.rigidBody.value.AddForce(change, ForceMode.VelocityChange);
         }
-        game.ReplaceFlying(Runtime.Clock.Time + flyTime);
+        game.ReplaceFlying(Runtime.Clock.StageTime + flyTime);
         game.isFlyingFinal = finalRamp;
     }
 }
