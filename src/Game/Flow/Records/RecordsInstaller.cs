@@ -8,6 +8,8 @@ public sealed class RecordsInstaller : Installer
     public override void InstallBindings()
     {
         Container.Bind<RoundTally>().AsSingle();
+        Container.Bind<LevelSelect>().AsSingle();
+        Container.Bind<LevelSelectCommands>().AsSingle().NonLazy();
         Container.Bind<LevelRecords>().AsSingle();
         Container.Bind<LevelMedals>().AsSingle();
         Container.Bind<RecordKeeper>().AsSingle();
