@@ -1,6 +1,7 @@
 using Marbles.Engine.Audio;
 using Marbles.Engine.DevConsole;
 using Marbles.Engine.Diagnostics;
+using Marbles.Engine.Gui;
 using Marbles.Engine.Haptics;
 using Marbles.Engine.Hosting;
 using Marbles.Engine.Input;
@@ -41,11 +42,21 @@ public sealed partial class EngineRuntime : IDisposable
         Application = new ApplicationEvents(this);
         SceneManager = new SceneManager(this);
         Ui = new UiSystem(this);
+        Gui = new ImmediateGui(this);
         ActiveScene = new Scene(this, "Untitled") { IsLoaded = true };
         _scenes.Add(ActiveScene);
     }
 
     public Clock Clock { get; } = new();
+
+    /// <summary>The application's name as players see it.</summary>
+    public string ProductName { get; set; } = "Marbles";
+
+    /// <summary>Opens web addresses in the system's browser; tests put a recording one in.</summary>
+    public UrlOpener UrlOpener { get; set; } = new();
+
+    /// <summary>The operating system's language, read at start-up; tests set another.</summary>
+    public SystemLanguage SystemLanguage { get; set; } = SystemLocale.Read();
 
     public Log Log { get; }
 
@@ -88,6 +99,9 @@ public sealed partial class EngineRuntime : IDisposable
     /// <summary>The synchronization context of the main thread; frames install it while they run.</summary>
     public MainThreadContext MainThread { get; }
 
+    /// <summary>Text copied for the player or tester to paste elsewhere.</summary>
+    public Clipboard Clipboard { get; } = new();
+
     /// <summary>Pause, focus and quit, as the host reports them.</summary>
     public ApplicationEvents Application { get; }
 
@@ -107,6 +121,9 @@ public sealed partial class EngineRuntime : IDisposable
 
     /// <summary>The canvases, layout, hit testing and pointer events of this runtime.</summary>
     public UiSystem Ui { get; }
+
+    /// <summary>The immediate-mode GUI of the developer tools, run in the GUI pass after the late-frame callbacks.</summary>
+    public ImmediateGui Gui { get; }
 
     /// <summary>Loads and unloads scenes; finds behaviours across them.</summary>
     public SceneManager SceneManager { get; }

@@ -55,6 +55,7 @@ public static class GameLauncher
         // A launch starts from nothing, even when an earlier run in this process left shared state behind.
         Contexts.ClearSharedInstance();
         BootStrapper.ResetBootDone();
+        HardwareButton.ResetShared();
         var game = new LaunchedGame(library, sceneContexts, sdk);
         BootStrapper.BootDone += game.OnBootDone;
         runtime.SceneManager.LoadAsync(BootScene);

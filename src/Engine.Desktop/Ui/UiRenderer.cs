@@ -36,6 +36,9 @@ public sealed partial class UiRenderer : IViewLayer, IDisposable
 
     public string? CjkFontPath => _fonts.CjkFontPath;
 
+    /// <summary>The faces this renderer draws text with, shared with the developer GUI.</summary>
+    internal UiFonts Fonts => _fonts;
+
     /// <summary>The folder that content image and font paths are relative to; paths may not leave it.</summary>
     public string ContentRoot
     {

@@ -1,5 +1,6 @@
 using Marbles.Engine.Animation;
 using Marbles.Engine.Audio;
+using Marbles.Engine.Gui;
 using Marbles.Engine.Physics;
 using Marbles.Engine.Rendering;
 using Marbles.Engine.Tweens;
@@ -48,5 +49,6 @@ public static class EngineContentTypes
         .RegisterAsset<AnimationClip>()
         .RegisterAsset(() => new Material())
         .RegisterAsset<Sprite>()
-        .RegisterAsset<UiFont>();
+        .RegisterAsset<UiFont>()
+        .RegisterAsset<GuiSkin>();
 }

@@ -57,17 +57,21 @@ public sealed class PauseTests
     }
 
     [Fact]
-    public void POrEscapePauseAndResumeARoundAndDoNothingElsewhere()
+    public void POrEscapePauseAndResumeARoundAndOnTheMenuEscapeOnlyAsksWhetherToQuit()
     {
         using var game = new GameHarness().Boot();
         var pause = game.Core.Resolve<PauseService>();
+        var dialog = game.Core.Resolve<Zestra.Common.GUI.ModalService>();
 
         TapKey(game, Key.P);
         TapKey(game, Key.Escape);
         Assert.False(pause.IsPaused);
+        Assert.Single(dialog.Requests);
 
+        // The menu's quit question goes with the menu.
         game.GameState.SetState(GameState.Gameplay);
         game.Host.Step();
+        Assert.Empty(dialog.Requests);
         TapKey(game, Key.P);
         Assert.True(pause.IsPaused);
         TapKey(game, Key.Escape);
@@ -201,6 +205,23 @@ public sealed class PauseTests
             && ball.sceneObject.instance != oldBall, "the level came back");
         Assert.Equal((0, 0), (meta.currentZone.number, meta.currentLevel.number));
         Assert.Equal(1f, game.Runtime.Clock.TimeScale);
+    }
+
+    [Theory]
+    [InlineData("a dialog")]
+    [InlineData("the tuning editor")]
+    public void RRestartsNothingUnderADialogOrTheTuningEditor(string over)
+    {
+        using var game = InRound();
+        if (over == "a dialog")
+            game.Core.Resolve<ModalService>().ShowModal("HEADER", "text");
+        else
+            game.Exec("ShowConfigEditor");
+
+        TapKey(game, Key.R);
+
+        Assert.NotEqual(GameResult.Failure, game.Contexts.meta.gameResult.value);
+        Assert.Equal(GameState.Gameplay, game.Contexts.meta.gameState.current);
     }
 
     private static SceneObject Find(GameHarness game, string path)

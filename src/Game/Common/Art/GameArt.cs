@@ -14,6 +14,8 @@ public static class GameArt
     private const int IconSize = 128;
     private const int ShadowRadius = 48;
     private const int ShadowBlur = 32;
+    private const int ButtonRadius = 72;
+    private const int ButtonLip = 12;
 
     private static readonly Vector2 Middle = new(IconSize / 2f);
     private static readonly Color Highlight = new(1f, 1f, 1f, 0.55f);
@@ -28,8 +30,25 @@ public static class GameArt
         library.AddAsset("StarIcon", Sprite.FromTexture("StarIcon", Star()));
         library.AddAsset("PlayIcon", Sprite.FromTexture("PlayIcon", Play()));
         library.AddAsset("RingIcon", Sprite.FromTexture("RingIcon", Ring()));
+        library.AddAsset("GearIcon", Sprite.FromTexture("GearIcon", Gear()));
+        library.AddAsset("CheckIcon", Sprite.FromTexture("CheckIcon", Check()));
+        library.AddAsset("GlintSheet", GlintSheet());
         var border = ShadowRadius + ShadowBlur;
         library.AddAsset("PanelShadow", Sprite.FromTexture("PanelShadow", Shadow(), new Vector4(border)));
+        var buttonBorder = new Vector4(ButtonRadius + 4f, ButtonRadius + ButtonLip + 4f, ButtonRadius + 4f, ButtonRadius + 2f);
+        library.AddAsset("ButtonBlue", Sprite.FromTexture("ButtonBlue", Button(Palette.Hex(0x4DB6FF), Palette.Hex(0x2A86CC)), buttonBorder));
+        library.AddAsset("ButtonGreen", Sprite.FromTexture("ButtonGreen", Button(Palette.Hex(0x34C77B), Palette.Hex(0x1E8C55)), buttonBorder));
+    }
+
+    /// <summary>A pill button face over a darker lip <see cref="ButtonLip"/> below it, to draw sliced.</summary>
+    public static Texture2D Button(Color face, Color lip)
+    {
+        var size = (ButtonRadius * 2) + ButtonLip + 2;
+        var c = new PixelCanvas(size);
+        var half = new Vector2(size / 2f - 1f, ButtonRadius);
+        c.Fill(Shapes.RoundedBox(new Vector2(size / 2f, ButtonRadius + ButtonLip + 1f), half, ButtonRadius), lip);
+        c.Fill(Shapes.RoundedBox(new Vector2(size / 2f, ButtonRadius + 1f), half, ButtonRadius), face);
+        return c.ToTexture();
     }
 
     /// <summary>A gold coin: a rim, a face with a groove and a raised star, and a shine.</summary>
@@ -115,6 +134,46 @@ public static class GameArt
         var c = new PixelCanvas(IconSize);
         c.Glow(Shapes.Ring(Middle, 50f, 44f), new Color(1f, 1f, 1f, 0.35f), 12f);
         c.Fill(Shapes.Ring(Middle, 50f, 42f), new Color(1f, 1f, 1f));
+        return c.ToTexture();
+    }
+
+    /// <summary>A white cog of eight teeth round a hole, for the settings button; tinted where it is used.</summary>
+    public static Texture2D Gear()
+    {
+        var c = new PixelCanvas(IconSize);
+        var body = Shapes.Circle(Middle, 38f);
+        for (var i = 0; i < 8; i++)
+            body = Shapes.Union(body, Shapes.Rotated(Shapes.RoundedBox(Middle + new Vector2(0f, -44f), new Vector2(10f, 14f), 4f), Middle, i * 45f));
+        c.Fill(Shapes.Subtract(body, Shapes.Circle(Middle, 17f)), new Color(1f, 1f, 1f));
+        return c.ToTexture();
+    }
+
+    /// <summary>A white tick, for the chosen row of a list.</summary>
+    public static Texture2D Check()
+    {
+        var c = new PixelCanvas(IconSize);
+        var shortStroke = Shapes.Rotated(Shapes.RoundedBox(new Vector2(44f, 74f), new Vector2(10f, 24f), 9f), new Vector2(44f, 74f), -45f);
+        var longStroke = Shapes.Rotated(Shapes.RoundedBox(new Vector2(76f, 60f), new Vector2(10f, 40f), 9f), new Vector2(76f, 60f), 35f);
+        c.Fill(Shapes.Union(shortStroke, longStroke), new Color(1f, 1f, 1f));
+        return c.ToTexture();
+    }
+
+    /// <summary>
+    /// Four frames of a soft four-pointed glint turning and swelling, two by two, for a sprite-sheet animation behind
+    /// the skin previews.
+    /// </summary>
+    public static Texture2D GlintSheet()
+    {
+        const int frame = IconSize;
+        var c = new PixelCanvas(frame * 2);
+        for (var i = 0; i < 4; i++)
+        {
+            var centre = new Vector2((i % 2 + 0.5f) * frame, (i / 2 + 0.5f) * frame);
+            var size = 34f + 8f * MathF.Sin(i * MathF.PI / 2f);
+            var star = Shapes.Rotated(Shapes.Star(centre, size, size * 0.22f, points: 4), centre, i * 22.5f);
+            c.Glow(star, new Color(1f, 1f, 1f, 0.5f), 18f);
+            c.Fill(star, new Color(1f, 1f, 1f, 0.9f));
+        }
         return c.ToTexture();
     }
 

@@ -5,9 +5,9 @@ using Marbles.Engine.UI;
 
 namespace Zestra.Common;
 
-/// <summary>Pauses and resumes the game when clicked, during a round only.</summary>
+/// <summary>Pauses and resumes the game when clicked or submitted (the back key), during a round only.</summary>
 [ContentType]
-public sealed class PauseButton : Behaviour, IPointerClickHandler
+public sealed class PauseButton : Behaviour, IPointerClickHandler, ISubmitHandler
 {
     [NotCloned]
     private PauseService? _pauseService;
@@ -25,6 +25,8 @@ public sealed class PauseButton : Behaviour, IPointerClickHandler
         _contexts = contexts;
         _button = SceneObject.GetComponent<Button>();
     }
+
+    public void OnSubmit(PointerEventData eventData) => OnPointerClick(eventData);
 
     public void OnPointerClick(PointerEventData eventData)
     {

@@ -6,8 +6,8 @@ using Marbles.Engine.Scenes;
 namespace Zestra.Common;
 
 /// <summary>
-/// The keyboard's pause: P pauses and resumes a round. This is also the one place that decides what Escape does:
-/// during a round it pauses and resumes too; elsewhere it does nothing yet.
+/// The keyboard's pause: P pauses and resumes a round. Escape, the back key, does the same through the back-key
+/// handlers of the pause button and the pause screen's resume button.
 /// </summary>
 [ContentType]
 public sealed class PauseKeys : Behaviour
@@ -20,8 +20,7 @@ public sealed class PauseKeys : Behaviour
 
     protected override void Frame()
     {
-        var input = Runtime.Input;
-        if (!input.GetKeyDown(Key.P) && !input.GetKeyDown(Key.Escape))
+        if (!Runtime.Input.GetKeyDown(Key.P))
             return;
         if (_pauseService is { IsRoundRunning: true } pause)
             pause.SetPause(!pause.IsPaused);

@@ -5,9 +5,9 @@ using Marbles.Engine.UI;
 
 namespace Zestra.Common;
 
-/// <summary>Ends the pause when clicked.</summary>
+/// <summary>Ends the pause when clicked or submitted (the back key).</summary>
 [ContentType]
-public sealed class ResumeButton : Behaviour, IPointerClickHandler
+public sealed class ResumeButton : Behaviour, IPointerClickHandler, ISubmitHandler
 {
     [NotCloned]
     private PauseService? _pauseService;
@@ -16,4 +16,6 @@ public sealed class ResumeButton : Behaviour, IPointerClickHandler
     public void Init(PauseService pauseService) => _pauseService = pauseService;
 
     public void OnPointerClick(PointerEventData eventData) => _pauseService?.SetPause(false);
+
+    public void OnSubmit(PointerEventData eventData) => _pauseService?.SetPause(false);
 }

@@ -40,6 +40,9 @@ public sealed class ToggleSoundButton : Behaviour, IPointerClickHandler
 
     protected override void OnEnabled() => Show();
 
+    // The pause card and the settings both carry the switch: each shows what the other changed.
+    protected override void Frame() => Show();
+
     private void Show()
     {
         if (_image is not null && _settings is not null)

@@ -22,7 +22,7 @@ public sealed class CoreInstaller : InstallerAsset
 
     private void InstallFeatures()
     {
-        // ScrolledListInstaller
+        Container.Install<ScrolledListInstaller>();
         Container.Install<SaveInstaller>();
         Container.Install<ComponentCacheInstaller>();
         Container.Install<GameStateInstaller>();

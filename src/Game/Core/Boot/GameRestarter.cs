@@ -1,5 +1,6 @@
 using Marbles.Engine;
 using Marbles.Engine.Scenes;
+using Zestra.Common;
 
 namespace Zestra;
 
@@ -9,8 +10,16 @@ public sealed class GameRestarter(EngineRuntime runtime)
     /// <summary>Restarts the game; <paramref name="beforeBoot"/> runs once the old scenes are gone, just before boot loads again.</summary>
     public Task Restart(Action? beforeBoot = null) => MainThreadWork.Run(runtime, () => RestartSteps(beforeBoot));
 
+    /// <summary>Tells every <see cref="IGameRestartListener"/> of the loaded scenes, so none is called into while it goes.</summary>
+    private void NotifyListeners()
+    {
+        foreach (var listener in runtime.SceneManager.FindObjectsOfType<IGameRestartListener>(includeInactive: true))
+            listener.OnGameRestart();
+    }
+
     private async Task RestartSteps(Action? beforeBoot)
     {
+        NotifyListeners();
         var scenes = runtime.SceneManager;
         var loaded = new List<Scene>(runtime.Scenes);
         // The engine keeps one scene at all times; the single load below replaces the last one.

@@ -7,8 +7,8 @@ using Zestra.Common;
 namespace Zestra;
 
 /// <summary>
-/// Binds what the engine and the platform provide (runtime, clock, log, preferences, console, publisher SDK, layer
-/// names) for the boot container and every container below it. The boot scene lists it first; the launcher attaches
+/// Binds what the engine and the platform provide (runtime, clock, log, preferences, console, content, publisher SDK,
+/// layer names) for the boot container and every container below it. The boot scene lists it first; the launcher attaches
 /// the runtime.
 /// </summary>
 [ContentType]

@@ -33,7 +33,8 @@ public sealed class FeedbackTests
         Assert.True(joins.Max() > 1.8f, "the join climbs about an octave with a big cluster");
 
         var pools = (ObjectPoolManager)game.Core.Resolve<IObjectPoolService>();
-        Assert.Equal([("MarblePuff", 10), ("PadFlash", 6), ("PickupBurst", 8)], pools.Pools.Select(p => (p.Template!.Name, p.HighWaterMark)));
+        // The language picker's rows are prewarmed too ("Row"), once, when the settings are built.
+        Assert.Equal([("MarblePuff", 10), ("PadFlash", 6), ("PickupBurst", 8), ("Row", 10)], pools.Pools.Select(p => (p.Template!.Name, p.HighWaterMark)));
         Assert.DoesNotContain(game.Lines.Lines, l => l.Source == "Pools");
     }
 
