@@ -53,18 +53,31 @@ public sealed class ReplayStore
         byte[] bytes;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
+            if (!File.Exists(path))
                 throw new ReplayFileException("there is no such file");
-            if (info.Length > ReplayFileFormat.MaxFileBytes)
-                throw new ReplayFileException($"it is larger than a replay can be ({info.Length} bytes)");
-            bytes = File.ReadAllBytes(path);
+            bytes = ReadAtMost(path, ReplayFileFormat.MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ReplayFileException($"it cannot be read ({e.Message})");
         }
         return ReplayFileFormat.Decode(bytes);
+    }
+
+    /// <summary>The file's bytes, read no further than one byte past the limit (a file may grow while it is read).</summary>
+    private static byte[] ReadAtMost(string path, int limit)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var buffer = new MemoryStream();
+        var chunk = new byte[81920];
+        int read;
+        while ((read = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, limit + 1L - buffer.Length))) > 0)
+        {
+            buffer.Write(chunk, 0, read);
+            if (buffer.Length > limit)
+                throw new ReplayFileException($"it is larger than a replay can be (over {limit} bytes)");
+        }
+        return buffer.ToArray();
     }
 
     private void Write(string path, byte[] bytes)
