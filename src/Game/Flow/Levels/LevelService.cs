@@ -32,10 +32,17 @@ public sealed class LevelService
 
     public Task LoadNextLevel()
     {
+        var (zone, level) = NextPlace();
+        return LoadLevel(zone, level);
+    }
+
+    /// <summary>The level after the current one: the next of its zone, or the first of the next zone.</summary>
+    public (int Zone, int Level) NextPlace()
+    {
         var meta = _contexts.meta;
         var level = meta.currentLevel.number;
         var zone = meta.currentZone;
-        return level + 1 < zone.config.levels.Count ? LoadLevel(zone.number, level + 1) : LoadLevel(_zoneConfig.NextZoneNumber(zone.number), 0);
+        return level + 1 < zone.config.levels.Count ? (zone.number, level + 1) : (_zoneConfig.NextZoneNumber(zone.number), 0);
     }
 
     public Task RestartCurrentStage() => LoadLevel(_contexts.meta.currentZone.number, _contexts.meta.currentLevel.number);

@@ -9,8 +9,8 @@ namespace Zestra;
 
 /// <summary>
 /// Watches a replay: the level select's row shows its level's best round; the result window (<see cref="lastRound"/>)
-/// the round just played. Watching starts the game again from the save afterwards, as it was before. A replay that
-/// cannot be played says why in a dialog.
+/// the round just played. Watching starts the game again from the save afterwards, so a won round's next level is
+/// saved first, as Continue would have. A replay that cannot be played says why in a dialog.
 /// </summary>
 [ContentType]
 public sealed class WatchReplayButton : Behaviour, IPointerClickHandler
@@ -30,11 +30,19 @@ public sealed class WatchReplayButton : Behaviour, IPointerClickHandler
     private ModalService? _modal;
 
     [NotCloned]
+    private LevelService? _levels;
+
+    [NotCloned]
+    private IStorageService? _storage;
+
+    [NotCloned]
     private (int Zone, int Level)? _bestOf;
 
     [Inject]
-    public void Init(ReplayStore store, ReplayPlayer player, Contexts contexts, ModalService modal)
+    public void Init(ReplayStore store, ReplayPlayer player, Contexts contexts, ModalService modal, LevelService levels, IStorageService storage)
     {
+        _levels = levels;
+        _storage = storage;
         _store = store;
         _player = player;
         _contexts = contexts;
@@ -53,6 +61,14 @@ public sealed class WatchReplayButton : Behaviour, IPointerClickHandler
             var replay = Pick(_store);
             if (replay is null)
                 return;
+            var meta = contexts.meta;
+            if (lastRound && meta.hasGameResult && meta.gameResult.value == GameResult.Success && !meta.isPractice && !meta.isReplaying
+                && _levels is not null && _storage is not null)
+            {
+                var (zone, level) = _levels.NextPlace();
+                _storage.SetInt(SaveKeys.zone, zone);
+                _storage.SetInt(SaveKeys.level, level);
+            }
             _player.Play(replay);
             SceneObject.GetComponentInParent<Window>(includeInactive: true)?.Close();
         }
