@@ -116,6 +116,34 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal(replay.Report.Line, message);
     }
 
+    [Fact]
+    public void WatchingAWonRoundFromTheResultWindowReplaysItAndComesBackAtTheNextLevelWithTheRoundBanked()
+    {
+        using var game = new GameHarness().Boot();
+        var meta = game.Contexts.meta;
+        game.Exec("LoadStage 0 1");
+        game.StepUntil(() => meta.currentLevel.number == 1 && !meta.hasLevelLoading, "the level loaded");
+        RoundReport? report = null;
+        game.Core.Resolve<RoundTally>().Settled += settled => report ??= settled;
+        SightBot.Install(game.Runtime, stopAfterRound: true);
+        game.StepUntil(() => report is not null, "the round was settled", 60 * 120);
+        Assert.True(report!.Value.Won);
+        var coins = game.Preferences.GetInt("qlx.resource.Coin");
+        var player = game.Core.Resolve<ReplayPlayer>();
+        var hud = game.Runtime.SceneManager.GetScene("Hud")!;
+        var button = hud.RootObjects.Single(o => o.Name == "Screens").GetComponentsInChildren<WatchReplayButton>(includeInactive: true)
+            .Single(b => b.SceneObject.Transform.Parent!.Parent!.SceneObject.Name == "Won");
+
+        Marbles.Engine.UI.ExecuteEvents.Execute(button.SceneObject, Marbles.Engine.UI.EventKind.PointerClick, new Marbles.Engine.UI.PointerEventData());
+        game.StepUntil(() => player.Outcome != ReplayOutcome.Playing, "the replay came to its end", 60 * 120);
+        Assert.True(player.Outcome == ReplayOutcome.Reproduced, player.Message);
+        game.Contexts.input.isLoadLevelRequest = true;
+        game.StepUntil(() => !game.Contexts.meta.isReplaying && game.Contexts.meta.hasCurrentLevel && !game.Contexts.meta.hasLevelLoading, "the game came back");
+
+        Assert.Equal((0, 2), (game.Contexts.meta.currentZone.number, game.Contexts.meta.currentLevel.number));
+        Assert.Equal(coins, game.Preferences.GetInt("qlx.resource.Coin"));
+    }
+
     private static ReplayFile With(ReplayFile replay, string? sceneName = null, uint[]? checksums = null) => new()
     {
         Build = replay.Build, Content = replay.Content, RecordedAt = replay.RecordedAt, Zone = replay.Zone, Level = replay.Level,
