@@ -76,6 +76,27 @@ public sealed class LevelSelectTests
         Assert.Equal(LevelRecord.None, records.Get(1, 1));
     }
 
+    [Fact]
+    public void TheMenusStarOpensTheLevelSelectAndTheBackKeyClosesItWithoutAskingToQuit()
+    {
+        using var game = new GameHarness().Boot();
+        var hud = game.Runtime.SceneManager.GetScene("Hud")!;
+        var window = hud.RootObjects.Single(o => o.Name == "Levels").GetComponentInChildren<Zestra.Common.GUI.Window>(includeInactive: true)!;
+        var star = hud.RootObjects.Single(o => o.Name == "Screens").GetComponentsInChildren<OpenWindowButton>(includeInactive: true)
+            .Single(b => b.SceneObject.Name == "Levels Button");
+
+        ExecuteEvents.Execute(star.SceneObject, EventKind.PointerClick, new PointerEventData());
+        game.Host.Step(0.5f);
+        Assert.True(window.IsActive);
+        game.Host.Input.PressKey(Marbles.Engine.Input.Key.Escape);
+        game.Host.Step();
+        game.Host.Input.ReleaseKey(Marbles.Engine.Input.Key.Escape);
+        game.Host.Step(0.5f);
+
+        Assert.False(window.IsActive);
+        Assert.Empty(game.Core.Resolve<Zestra.Common.GUI.ModalService>().Requests);
+    }
+
     private static LevelSelectRow Row(GameHarness game, int zone, int level)
     {
         var hud = game.Runtime.SceneManager.GetScene("Hud")!;

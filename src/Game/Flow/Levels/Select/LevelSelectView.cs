@@ -34,6 +34,9 @@ public sealed class LevelSelectView : Behaviour
     private readonly List<LevelSelectRow> _rows = [];
 
     [NotCloned]
+    private readonly List<TextLabel> _zoneLabels = [];
+
+    [NotCloned]
     private LevelSelect? _select;
 
     [NotCloned]
@@ -81,6 +84,8 @@ public sealed class LevelSelectView : Behaviour
     {
         foreach (var shown in _rows)
             shown.Refresh();
+        for (var zone = 0; zone < _zoneLabels.Count; zone++)
+            _zoneLabels[zone].Text = $"{_localization!.GetLocalizedText(TextCodes.Zone)} {zone + 1}";
         if (pages is not null && _select is not null && _zones is not null)
             pages.CurrentPage = _zones.CatalogueIndexOf(_select.Furthest.Zone);
     }
@@ -95,7 +100,7 @@ public sealed class LevelSelectView : Behaviour
             rect.SizeDelta = pageSize;
         }
         if (made.Transform.Find("Zone")?.SceneObject.GetComponent<TextLabel>() is { } label)
-            label.Text = $"{_localization!.GetLocalizedText(TextCodes.Zone)} {zone + 1}";
+            _zoneLabels.Add(label);
         var rows = made.Transform.Find("Rows") ?? made.Transform;
         var levels = _zones!.zones[zone].levels.Count;
         for (var level = 0; level < levels; level++)
