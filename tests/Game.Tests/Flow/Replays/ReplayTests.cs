@@ -146,10 +146,22 @@ public sealed class ReplayTests : IDisposable
 
     private static ReplayFile With(ReplayFile replay, string? sceneName = null, uint[]? checksums = null) => new()
     {
-        Build = replay.Build, Content = replay.Content, RecordedAt = replay.RecordedAt, Zone = replay.Zone, Level = replay.Level,
-        SceneName = sceneName ?? replay.SceneName, Report = replay.Report, Bank = replay.Bank, Claimed = replay.Claimed,
-        RoundStartFrame = replay.RoundStartFrame, RoundStartsBeforeSteps = replay.RoundStartsBeforeSteps, FrameCount = replay.FrameCount,
-        StepCount = replay.StepCount, ChecksumInterval = replay.ChecksumInterval, Frames = replay.Frames, Checksums = checksums ?? replay.Checksums,
+        Build = replay.Build,
+        Content = replay.Content,
+        RecordedAt = replay.RecordedAt,
+        Zone = replay.Zone,
+        Level = replay.Level,
+        SceneName = sceneName ?? replay.SceneName,
+        Report = replay.Report,
+        Bank = replay.Bank,
+        Claimed = replay.Claimed,
+        RoundStartFrame = replay.RoundStartFrame,
+        RoundStartsBeforeSteps = replay.RoundStartsBeforeSteps,
+        FrameCount = replay.FrameCount,
+        StepCount = replay.StepCount,
+        ChecksumInterval = replay.ChecksumInterval,
+        Frames = replay.Frames,
+        Checksums = checksums ?? replay.Checksums,
     };
 
     private static byte[] Flip(byte[] bytes, int at)
