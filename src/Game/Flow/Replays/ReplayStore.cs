@@ -53,31 +53,18 @@ public sealed class ReplayStore
         byte[] bytes;
         try
         {
-            if (!File.Exists(path))
-                throw new ReplayFileException("there is no such file");
-            bytes = ReadAtMost(path, ReplayFileFormat.MaxFileBytes);
+            // A regular file only, read no further than a byte past the bound: a pipe, a device or a huge file is refused.
+            bytes = RegularFile.Read(path, ReplayFileFormat.MaxFileBytes);
+        }
+        catch (FileNotFoundException)
+        {
+            throw new ReplayFileException("there is no such file");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ReplayFileException($"it cannot be read ({e.Message})");
         }
         return ReplayFileFormat.Decode(bytes);
-    }
-
-    /// <summary>The file's bytes, read no further than one byte past the limit (a file may grow while it is read).</summary>
-    private static byte[] ReadAtMost(string path, int limit)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        var buffer = new MemoryStream();
-        var chunk = new byte[81920];
-        int read;
-        while ((read = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, limit + 1L - buffer.Length))) > 0)
-        {
-            buffer.Write(chunk, 0, read);
-            if (buffer.Length > limit)
-                throw new ReplayFileException($"it is larger than a replay can be (over {limit} bytes)");
-        }
-        return buffer.ToArray();
     }
 
     private void Write(string path, byte[] bytes)

@@ -77,6 +77,30 @@ public sealed class ReplayTests : IDisposable
         Assert.DoesNotContain("   at ", error);
     }
 
+    [Theory]
+    [InlineData("a folder", "is a folder")]
+    [InlineData("a pipe", "is not a regular file")]
+    [InlineData("nothing", "there is no such file")]
+    public void AReplayPathThatIsNoFileIsRefusedWithoutWaitingOnIt(string what, string expected)
+    {
+        var path = Path.Combine(_folder, "odd.replay");
+        if (what == "a folder")
+            Directory.CreateDirectory(path);
+        else if (what == "a pipe")
+        {
+            if (!OperatingSystem.IsLinux())
+                return;
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
+            mkfifo.WaitForExit();
+        }
+
+        var (code, _, error) = Run("--headless", "--replay", path, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.Equal(1, code);
+        Assert.Contains(expected, error);
+        Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
     [Fact]
     public void AReplayThatNoLongerPlaysTheSameStopsAtTheFirstDifferenceInsteadOfShowingAnotherRound()
     {
