@@ -30,6 +30,9 @@ public sealed class ReplayStore
     /// <summary>The round recorded last, in memory.</summary>
     public ReplayFile? LastRound { get; private set; }
 
+    /// <summary>Raised when a round has been kept.</summary>
+    public event Action? Kept;
+
     public string? PathOf(int catalogueZone, int level, bool best) => _folder is null
         ? null
         : Path.Combine(_folder, string.Create(CultureInfo.InvariantCulture, $"level-{catalogueZone}-{level}-{(best ? "best" : "last")}{ReplayFileFormat.Extension}"));
@@ -39,12 +42,14 @@ public sealed class ReplayStore
     {
         LastRound = replay;
         var catalogueZone = _zones.CatalogueIndexOf(replay.Zone);
-        if (PathOf(catalogueZone, replay.Level, best: false) is not { } last)
-            return;
-        var bytes = ReplayFileFormat.Encode(replay);
-        Write(last, bytes);
-        if (best)
-            Write(PathOf(catalogueZone, replay.Level, best: true)!, bytes);
+        if (PathOf(catalogueZone, replay.Level, best: false) is { } last)
+        {
+            var bytes = ReplayFileFormat.Encode(replay);
+            Write(last, bytes);
+            if (best)
+                Write(PathOf(catalogueZone, replay.Level, best: true)!, bytes);
+        }
+        Kept?.Invoke();
     }
 
     /// <summary>Reads a replay file; a <see cref="ReplayFileException"/> names what is wrong with it.</summary>

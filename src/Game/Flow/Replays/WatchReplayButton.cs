@@ -49,6 +49,25 @@ public sealed class WatchReplayButton : Behaviour, IPointerClickHandler
         _modal = modal;
     }
 
+    [NotCloned]
+    private Action? _kept;
+
+    // On a result window the button shows once a round has been recorded.
+    protected override void Started()
+    {
+        if (!lastRound || _store is null)
+            return;
+        _kept ??= () => SceneObject.SetActive(true);
+        _store.Kept += _kept;
+        SceneObject.SetActive(_store.LastRound is not null);
+    }
+
+    protected override void Destroyed()
+    {
+        if (_store is not null && _kept is not null)
+            _store.Kept -= _kept;
+    }
+
     /// <summary>Makes the button play the best round of a level (catalogue zone, level index) instead.</summary>
     public void ShowBestOf(int zone, int level) => _bestOf = (zone, level);
 

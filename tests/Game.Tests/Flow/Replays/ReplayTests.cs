@@ -157,6 +157,7 @@ public sealed class ReplayTests : IDisposable
         var hud = game.Runtime.SceneManager.GetScene("Hud")!;
         var button = hud.RootObjects.Single(o => o.Name == "Screens").GetComponentsInChildren<WatchReplayButton>(includeInactive: true)
             .Single(b => b.SceneObject.Transform.Parent!.Parent!.SceneObject.Name == "Won");
+        game.StepUntil(() => button.SceneObject.ActiveInHierarchy, "the won window showed its replay button");
 
         Marbles.Engine.UI.ExecuteEvents.Execute(button.SceneObject, Marbles.Engine.UI.EventKind.PointerClick, new Marbles.Engine.UI.PointerEventData());
         game.StepUntil(() => player.Outcome != ReplayOutcome.Playing, "the replay came to its end", 60 * 120);
