@@ -37,6 +37,7 @@ public static class GameLauncher
         AddBuiltInMeshes(library, rendering);
         GameArt.AddTo(library);
         SoundBank.AddTo(library);
+        ShopArt.AddTo(library);
     }
 
     /// <summary>Makes the content loadable and starts loading the boot scene; the frames that follow do the rest.</summary>

@@ -1,4 +1,5 @@
 using Marbles.Game.Tests.Economy;
+using Marbles.Game.Tests.Economy.Shop;
 
 namespace Marbles.Game.Tests;
 
@@ -9,7 +10,9 @@ public static class ScenarioProgram
     {
         if (args.Length == 2 && args[0] == BankKillScenario.Name)
             return BankKillScenario.Run(args[1]);
-        Console.Error.WriteLine($"Unknown scenario; known: {BankKillScenario.Name} <data folder>.");
+        if (args.Length == 2 && args[0] == DrawKillScenario.Name)
+            return DrawKillScenario.Run(args[1]);
+        Console.Error.WriteLine($"Unknown scenario; known: {BankKillScenario.Name}, {DrawKillScenario.Name} <data folder>.");
         return 2;
     }
 }

@@ -82,7 +82,7 @@ def spikes(material, length=0.36, width=0.2):
 # name, rarity, tokens, main material, extra materials, children (parts), base mesh
 SKINS = [
     # Common: clear colours and simple patterns.
-    ("Sunny", "Common", 1, look((1.0, 0.8, 0.15), Glossiness=0.6), {}, [], "Sphere"),
+    ("Sunny", "Common", 1, look((1.0, 0.95, 0.25), Glossiness=0.6), {}, [], "Sphere"),
     ("Mint", "Common", 1, look((0.25, 0.85, 0.6), Glossiness=0.7), {}, [], "Sphere"),
     ("Ocean", "Common", 1, look((0.1, 0.35, 0.9), Glossiness=0.75), {}, [], "Sphere"),
     ("Grape", "Common", 1, look((0.55, 0.2, 0.85), Glossiness=0.65), {}, [], "Sphere"),

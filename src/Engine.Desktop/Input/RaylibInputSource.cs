@@ -15,24 +15,19 @@ internal sealed partial class RaylibInputSource : IInputSource
     private const float StickSpeed = 900f;
     private const int FlickFrames = 4;
 
-    private ViewRect _rect = new(0f, 0f, 540f, 960f);
-    private int _viewWidth = 540;
-    private int _viewHeight = 960;
+    private ViewPointer _view = new(new ViewRect(0f, 0f, 540f, 960f), 540, 960, ViewPointer.UnknownUnitsPerInch);
     private Vector2 _padFinger;
     private bool _padActive;
     private int _flickFrame = -1;
 
     /// <summary>Where the view sits in the window, and its size in the game's pixels.</summary>
-    public void SetView(ViewRect rect, int width, int height)
-    {
-        _rect = rect;
-        _viewWidth = width;
-        _viewHeight = height;
-    }
+    public void SetView(ViewRect rect, int width, int height) => _view = _view with { Rect = rect, ViewWidth = width, ViewHeight = height };
 
     public void Poll(InputState input)
     {
-        input.SetScreen(_viewWidth, _viewHeight, Dpi());
+        var monitor = Raylib.GetCurrentMonitor();
+        _view = _view with { UnitsPerInch = ViewPointer.MonitorUnitsPerInch(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorPhysicalWidth(monitor)) };
+        input.SetScreen(_view.ViewWidth, _view.ViewHeight, _view.PixelsPerInch);
         if (!PollGamepad(input))
             PollPointer(input);
         PollKeys(input);
@@ -54,16 +49,8 @@ internal sealed partial class RaylibInputSource : IInputSource
             screen = Raylib.GetMousePosition();
             held = Raylib.IsMouseButtonDown(MouseButton.Left);
         }
-        input.SetPointerPosition(ToView(screen));
+        input.SetPointerPosition(_view.ToView(screen));
         input.SetPointerButton(held);
-    }
-
-    /// <summary>A window position in view pixels, y up.</summary>
-    private Vector2 ToView(Vector2 screen)
-    {
-        var x = (screen.X - _rect.X) / MathF.Max(1f, _rect.Width) * _viewWidth;
-        var y = (screen.Y - _rect.Y) / MathF.Max(1f, _rect.Height) * _viewHeight;
-        return new Vector2(x, _viewHeight - y);
     }
 
     private bool PollGamepad(InputState input)
@@ -85,16 +72,16 @@ internal sealed partial class RaylibInputSource : IInputSource
             return false;
         }
         if (!_padActive)
-            _padFinger = new Vector2(_viewWidth * 0.5f, _viewHeight * 0.35f);
+            _padFinger = new Vector2(_view.ViewWidth * 0.5f, _view.ViewHeight * 0.35f);
         _padActive = true;
         _padFinger += stick * (StickSpeed * Raylib.GetFrameTime());
         if (_flickFrame >= 0)
         {
             // A flick: a fast upward stroke over a few frames, then the finger lifts.
-            _padFinger.Y += _viewHeight * 0.08f;
+            _padFinger.Y += _view.ViewHeight * 0.08f;
             _flickFrame++;
         }
-        _padFinger = Vector2.Clamp(_padFinger, Vector2.Zero, new Vector2(_viewWidth, _viewHeight));
+        _padFinger = Vector2.Clamp(_padFinger, Vector2.Zero, new Vector2(_view.ViewWidth, _view.ViewHeight));
         input.SetPointerPosition(_padFinger);
         var flickDone = _flickFrame > FlickFrames;
         input.SetPointerButton(!flickDone);
@@ -104,13 +91,5 @@ internal sealed partial class RaylibInputSource : IInputSource
             _padActive = false;
         }
         return true;
-    }
-
-    private static float Dpi()
-    {
-        var monitor = Raylib.GetCurrentMonitor();
-        var millimetres = Raylib.GetMonitorPhysicalWidth(monitor);
-        var pixels = Raylib.GetMonitorWidth(monitor);
-        return millimetres > 0 && pixels > 0 ? pixels / (millimetres / 25.4f) : 96f;
     }
 }

@@ -23,6 +23,8 @@ internal sealed unsafe partial class LitShader
     private readonly int _viewPosition;
     private readonly int _fogColor;
     private readonly int _fogParams;
+    private readonly int _hazeColor;
+    private readonly int _hazeParams;
     private readonly int _lightVP;
     private readonly int _shadowStrength;
     private readonly int _shadowTexel;
@@ -47,6 +49,8 @@ internal sealed unsafe partial class LitShader
         _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogParams = Raylib.GetShaderLocation(Shader, "fogParams");
+        _hazeColor = Raylib.GetShaderLocation(Shader, "hazeColor");
+        _hazeParams = Raylib.GetShaderLocation(Shader, "hazeParams");
         _lightVP = Raylib.GetShaderLocation(Shader, "lightVP");
         _shadowStrength = Raylib.GetShaderLocation(Shader, "shadowStrength");
         _shadowTexel = Raylib.GetShaderLocation(Shader, "shadowTexel");
@@ -61,8 +65,9 @@ internal sealed unsafe partial class LitShader
 
     public RlMaterial Material;
 
-    /// <summary>The light, ambient, fog and eye of this frame.</summary>
-    public void SetScene(RenderSettings settings, DirectionalLight? sun, Vector3 eye)
+    /// <summary>The light, ambient, fog, haze and eye of this frame.</summary>
+    /// <param name="haze">The haze belongs to the sky: only a camera that draws the sky draws it.</param>
+    public void SetScene(RenderSettings settings, DirectionalLight? sun, Vector3 eye, bool haze)
     {
         var direction = sun is null ? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f)) : sun.Transform.Forward;
         var light = sun is null ? new Vector3(1f, 0.96f, 0.9f) : Rgb(sun.Color) * sun.Intensity;
@@ -73,6 +78,8 @@ internal sealed unsafe partial class LitShader
         Set(_viewPosition, eye);
         Set(_fogColor, Rgb(settings.EffectiveFogColor));
         Set(_fogParams, new Vector3(settings.FogStart, settings.FogEnd, settings.FogEnabled ? 1f : 0f));
+        Set(_hazeColor, Rgb(settings.EffectiveHazeColor));
+        Set(_hazeParams, new Vector3(settings.HazeTop, settings.HazeBottom, haze && settings.HazeEnabled ? 1f : 0f));
     }
 
     /// <summary>Shadows from <paramref name="map"/> at <paramref name="strength"/>, or none.</summary>

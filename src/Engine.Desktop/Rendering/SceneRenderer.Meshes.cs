@@ -18,6 +18,7 @@ internal sealed unsafe partial class SceneRenderer
         for (var i = 0; i < _batches.Count; i++)
             _batches[i].Renderers.Clear();
         _transparent.Clear();
+        _overlays.Clear();
 
         var renderers = world.MeshRenderers;
         for (var i = 0; i < renderers.Count; i++)
@@ -26,6 +27,12 @@ internal sealed unsafe partial class SceneRenderer
             if (r.Mesh is null || !r.Visible || !camera.DrawsLayer(r.SceneObject.Layer) || (shadowCastersOnly && !r.CastShadows))
                 continue;
             var material = r.DrawMaterial;
+            if (material.Overlay)
+            {
+                if (!shadowCastersOnly)
+                    _overlays.Add(r);
+                continue;
+            }
             if (material.Transparent)
             {
                 _transparent.Add(r);

@@ -24,6 +24,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly Dictionary<(EngineMesh, EngineMaterial), Batch> _batchIndex = [];
     private readonly List<Batch> _batches = [];
     private readonly List<MeshRenderer> _transparent = [];
+    private readonly List<MeshRenderer> _overlays = [];
+    private readonly OverlayShader _overlay = new();
     private readonly List<EngineCamera> _cameras = [];
     private Matrix4x4[] _instances = new Matrix4x4[256];
     private readonly Texture2D _dot;
@@ -127,6 +129,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _shadows.Dispose();
         _plain.Unload();
         _instanced.Unload();
+        _overlay.Unload();
     }
 
     private void CollectCameras(RenderWorld world, bool toTextures)
@@ -172,8 +175,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(GlMatrices.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip));
         Rlgl.SetMatrixModelView(GlMatrices.View(eye, rotation));
         var light = world.LightFor(camera);
-        _plain.SetScene(world.Settings, light, eye);
-        _instanced.SetScene(world.Settings, light, eye);
+        var haze = camera.Clear == CameraClear.Sky;
+        _plain.SetScene(world.Settings, light, eye, haze);
+        _instanced.SetScene(world.Settings, light, eye, haze);
         var strength = shadows && _shadowsDrawn ? world.Settings.ShadowStrength : 0f;
         _plain.SetShadows(_shadows, strength);
         _instanced.SetShadows(_shadows, strength);
@@ -183,33 +187,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         DrawTransparent(world, eye);
         DrawTrails(world, camera, eye);
         DrawParticles(world, camera, rotation);
+        DrawOverlays(world, eye);
         if (shadows)
             DrawDebugLines(world);
 
         Raylib.EndMode3D();
-    }
-
-    /// <summary>A gradient from the horizon colour at the horizon line up to the top colour one view-height above it.</summary>
-    private static void DrawSky(RenderSettings settings, EngineCamera? camera, int width, int height)
-    {
-        var horizonY = height * 0.5f;
-        if (camera is not null)
-        {
-            var forward = camera.Transform.Forward;
-            var pitch = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f));
-            var halfFov = camera.FieldOfView * MathF.PI / 360f;
-            // Screen offset of the horizon from the centre, positive downwards.
-            horizonY = height * 0.5f * (1f + MathF.Tan(pitch) / MathF.Tan(halfFov));
-        }
-        var top = settings.SkyTop;
-        var horizon = settings.SkyHorizon;
-        if (horizonY <= 0f)
-            return;
-        var skyTopY = horizonY - height;
-        var topEdge = EngineColor.Lerp(top, horizon, (0f - skyTopY) / height);
-        var bottomY = MathF.Min(horizonY, height);
-        var bottomEdge = EngineColor.Lerp(top, horizon, (bottomY - skyTopY) / height);
-        Raylib.DrawRectangleGradientV(0, 0, width, (int)MathF.Ceiling(bottomY), ToRaylib(topEdge), ToRaylib(bottomEdge));
     }
 
     internal static Raylib_cs.Color ToRaylib(EngineColor c) => new(

@@ -61,6 +61,8 @@ internal static partial class Shaders
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform vec3 fogParams;
+        uniform vec3 hazeColor;
+        uniform vec3 hazeParams;
         uniform sampler2D shadowMap;
         uniform mat4 lightVP;
         uniform float shadowStrength;
@@ -122,6 +124,8 @@ internal static partial class Shaders
             float distance = length(viewPosition - fragPosition);
             float fog = fogParams.z * clamp((distance - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
             color = mix(color, fogColor, fog * fog * (3.0 - 2.0 * fog));
+            float haze = hazeParams.z * clamp((hazeParams.x - fragPosition.y) / max(hazeParams.x - hazeParams.y, 0.001), 0.0, 1.0);
+            color = mix(color, hazeColor, haze * (2.0 - haze));
             finalColor = vec4(color, albedo.a);
         }
         """;

@@ -44,6 +44,7 @@ public sealed partial class Material
         Shading = source.Shading;
         Transparent = source.Transparent;
         DoubleSided = source.DoubleSided;
+        Overlay = source.Overlay;
         Shader = source.Shader;
         UiDepthTest = source.UiDepthTest;
         _colors.CopyFrom(source._colors);
@@ -59,6 +60,9 @@ public sealed partial class Material
     public bool Transparent { get; set; }
 
     public bool DoubleSided { get; set; }
+
+    /// <summary>Drawn last, over whatever covers it, as a flat colour that is strongest at its outline: a cue that shows through.</summary>
+    public bool Overlay { get; set; }
 
     /// <summary>Grows with every change, so a backend can tell when to re-read the properties.</summary>
     public int Version { get; private set; }

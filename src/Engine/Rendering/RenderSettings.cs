@@ -1,11 +1,14 @@
 namespace Marbles.Engine.Rendering;
 
-/// <summary>Look of the world around the objects: the sky gradient, ambient light and distance fog.</summary>
+/// <summary>Look of the world around the objects: the sky gradient, ambient light, distance fog and the haze below.</summary>
 public sealed class RenderSettings
 {
     public Color SkyTop { get; set; } = Color.FromBytes(92, 156, 230);
 
     public Color SkyHorizon { get; set; } = Color.FromBytes(206, 226, 246);
+
+    /// <summary>The sky's colour one view-height below the horizon; the horizon colour (no gradient below) when unset.</summary>
+    public Color? SkyBottom { get; set; }
 
     /// <summary>Ambient light from above; blends to <see cref="GroundAmbient"/> for faces turned down.</summary>
     public Color SkyAmbient { get; set; } = Color.FromBytes(140, 155, 185);
@@ -29,5 +32,19 @@ public sealed class RenderSettings
     /// <summary>Half the width of the area in front of the camera where shadows are drawn.</summary>
     public float ShadowDistance { get; set; } = 22f;
 
+    /// <summary>Surfaces below <see cref="HazeTop"/> fade into the haze, completely at <see cref="HazeBottom"/>: depth under the course.</summary>
+    public bool HazeEnabled { get; set; }
+
+    /// <summary>The haze colour; the sky's bottom colour by default, so deep things melt into the sky below.</summary>
+    public Color? HazeColor { get; set; }
+
+    public float HazeTop { get; set; } = -4f;
+
+    public float HazeBottom { get; set; } = -30f;
+
     public Color EffectiveFogColor => FogColor ?? SkyHorizon;
+
+    public Color EffectiveSkyBottom => SkyBottom ?? SkyHorizon;
+
+    public Color EffectiveHazeColor => HazeColor ?? EffectiveSkyBottom;
 }

@@ -32,6 +32,9 @@ public sealed class VirtualCamera : Component
     /// <summary>Added to the look-at target's position, in world axes.</summary>
     public Vector3 LookAtOffset { get; set; }
 
+    /// <summary>Metres ahead of the look-at target, along the forward of the binding frame, that the camera aims at.</summary>
+    public float LookAhead { get; set; }
+
     /// <summary>Seconds the aim takes to close about two thirds of a turn; 0 is rigid.</summary>
     public float AimDamping { get; set; } = 0.1f;
 
@@ -70,16 +73,16 @@ public sealed class VirtualCamera : Component
             _position += Vector3.Transform(gap * step, frame);
         }
 
-        var aim = DesiredRotation();
+        var aim = DesiredRotation(frame);
         _rotation = _hasState ? Quaternion.Normalize(Quaternion.Slerp(_rotation, aim, Approach(AimDamping, dt))) : aim;
         _hasState = true;
     }
 
-    private Quaternion DesiredRotation()
+    private Quaternion DesiredRotation(Quaternion frame)
     {
         if (LookAt is null)
             return Transform.Rotation;
-        var direction = LookAt.Position + LookAtOffset - _position;
+        var direction = LookAt.Position + LookAtOffset + Vector3.Transform(new Vector3(0f, 0f, LookAhead), frame) - _position;
         return direction.LengthSquared() < 1e-10f ? _rotation : MathX.LookRotation(direction, Vector3.UnitY);
     }
 

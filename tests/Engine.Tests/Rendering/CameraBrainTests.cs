@@ -76,6 +76,22 @@ public class CameraBrainTests
     }
 
     [Fact]
+    public void ALookAheadAimsAheadOfTheTargetAlongTheRigsHeading()
+    {
+        var rig = new Rig();
+        rig.Target.Position = new Vector3(10f, 0f, 0f);
+        var cam = rig.Add("Follow", 10, new Vector3(0f, 5f, -8f));
+        cam.LookAhead = 6f;
+        cam.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
+
+        rig.Brain.Advance(0.02f);
+
+        var p = rig.Camera.Transform.Position;
+        var toAim = Vector3.Normalize(new Vector3(16f, 0f, 0f) - p);
+        Assert.True(Vector3.Dot(rig.Camera.Transform.Forward, toAim) > 0.9999f);
+    }
+
+    [Fact]
     public void DampedFollowClosesTheGapGraduallyAndSettles()
     {
         var rig = new Rig();

@@ -44,9 +44,9 @@ public sealed class BootTests
     }
 
     [Theory]
-    [InlineData(0, 7, 0, 3, "Level_0_3")]
+    [InlineData(0, 7, 0, 4, "Level_0_4")]
     [InlineData(0, -3, 0, 0, "Level_0_0")]
-    [InlineData(3, 1, 3, 1, "Level_1_1")]
+    [InlineData(7, 1, 7, 1, "Level_3_1")]
     [InlineData(-2, 1, 0, 1, "Level_0_1")]
     public void AStoredPlaceOutOfRangeLoadsTheNearestLevelAndSavesIt(int zone, int level, int savedZone, int savedLevel, string scene)
     {

@@ -22,7 +22,8 @@ public sealed class RestartTests
         game.Host.Step(10);
 
         Assert.Single(game.Runtime.SceneManager.FindObjectsOfType<GameController>());
-        Assert.Equal(["Boot", "Core", "Gameplay", "Hud", "Level_0_0"], game.Runtime.Scenes.Select(s => s.Name));
+        // The shop loads in the background once boot is done, so after the first level.
+        Assert.Equal(["Boot", "Core", "Gameplay", "Hud", "Level_0_0", "Shop"], game.Runtime.Scenes.Select(s => s.Name));
         Assert.Equal(GameState.MainMenu, game.Contexts.meta.gameState.previous);
         Assert.Single(game.AnalyticsLines);
     }

@@ -34,7 +34,7 @@ public sealed class BankDurabilityTests : IDisposable
         Assert.Equal(12, store.GetInt("qlx.resource.Coin", -1));
     }
 
-    private static Process StartScenario(params string[] arguments)
+    internal static Process StartScenario(params string[] arguments)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var start = new ProcessStartInfo(dotnet)

@@ -25,8 +25,8 @@ public sealed class CollectibleTests
 
         round.Load(1, 0);
         Assert.Equal(back, HasCoinAt(round, taken));
-        // Zone 3 is the same scene as zone 1 on the next pass through the loop.
-        round.Load(3, 0);
+        // Zone 5 is the same scene as zone 1 on the next pass through the loop.
+        round.Load(5, 0);
         Assert.True(HasCoinAt(round, taken));
     }
 
@@ -36,7 +36,7 @@ public sealed class CollectibleTests
         using var round = new PickupRound();
         round.Config.numLevelsForKeys = 3;
         var shown = new List<bool>();
-        foreach (var (zone, level) in new[] { (0, 0), (0, 1), (0, 2), (0, 3), (1, 0), (1, 1), (1, 2) })
+        foreach (var (zone, level) in new[] { (0, 0), (0, 1), (0, 2), (0, 3), (0, 4), (1, 0), (1, 1) })
         {
             round.Load(zone, level);
             shown.Add(round.Pickups(ResourceType.Key).Count == 1);

@@ -44,10 +44,14 @@ public sealed class SkinViewTests
         var ui = game.Core.Resolve<LayerNames>().NameToLayer("UI");
         var catalogue = game.Core.Resolve<SkinService>().GetSkinsConfig().skins;
 
+        game.StepUntil(() => game.IsSceneLoaded("Shop"), "the shop loaded");
+        var stage = game.Core.Resolve<SkinPreviewStage>();
+        var firstFree = stage.Take();
+        stage.Release(firstFree);
         game.Exec("ShowSkinSheet");
         game.StepUntil(() => game.IsSceneLoaded(SkinSheetCommands.SheetScene), "the sheet loaded");
         game.Host.Step();
-        var previews = game.Runtime.SceneManager.FindObjectsOfType<SkinPreview>();
+        var previews = game.Runtime.SceneManager.FindObjectsOfType<SkinPreview>().Where(p => p.SceneObject.Scene.Name == SkinSheetCommands.SheetScene).ToList();
         var worn = Assert.Single(previews, p => p.showCurrent);
 
         Assert.Equal(catalogue, previews.Where(p => !p.showCurrent).Select(p => p.Skin));
@@ -70,8 +74,11 @@ public sealed class SkinViewTests
             Assert.True((preview.Pivot.Position - rendering.MainCamera!.Transform.Position).Length() > rendering.MainCamera.FarClip);
         }
 
+        var models = previews.Select(p => p.Model!).ToList();
         game.Exec("ShowSkinSheet");
         game.StepUntil(() => !game.IsSceneLoaded(SkinSheetCommands.SheetScene), "the sheet unloaded");
-        Assert.Equal(0, game.Core.Resolve<SkinPreviewStage>().Take());
+        // The models came from the object pool and went back to it with the sheet, idle for the next preview.
+        Assert.All(models, m => Assert.False(m.IsDestroyed || m.ActiveSelf, m.Name));
+        Assert.Equal(firstFree, stage.Take());
     }
 }

@@ -61,7 +61,7 @@ public sealed class LevelFlowTests
         using var game = new GameHarness(seed: store =>
         {
             store.SetInt(SaveKeys.zone, int.MaxValue);
-            store.SetInt(SaveKeys.level, 3);
+            store.SetInt(SaveKeys.level, 4);
         }).Boot();
         var meta = game.Contexts.meta;
         var zone = meta.currentZone.config;

@@ -10,20 +10,20 @@ public sealed class LevelLoadingTests
     public void TheNextLevelAfterTheLastZoneLoopsBackWhileTheZoneNumberKeepsGrowing()
     {
         using var game = new GameHarness().Boot();
-        game.Exec("LoadStage 2 3");
-        game.StepUntil(() => game.IsSceneLoaded("Level_2_3") && !game.IsSceneLoaded("Level_0_0"), "zone 2 level 3 loaded alone");
+        game.Exec("LoadStage 4 4");
+        game.StepUntil(() => game.IsSceneLoaded("Level_4_4") && !game.IsSceneLoaded("Level_0_0"), "zone 4 level 4 loaded alone");
 
         var next = game.Levels.LoadNextLevel();
         game.StepUntil(() => next.IsCompleted, "the next level loaded");
 
         Assert.True(next.IsCompletedSuccessfully, next.Exception?.ToString());
         Assert.True(game.IsSceneLoaded("Level_1_0"));
-        Assert.False(game.IsSceneLoaded("Level_2_3"));
-        Assert.Equal((3, 0), (game.Contexts.meta.currentZone.number, game.Contexts.meta.currentLevel.number));
+        Assert.False(game.IsSceneLoaded("Level_4_4"));
+        Assert.Equal((5, 0), (game.Contexts.meta.currentZone.number, game.Contexts.meta.currentLevel.number));
         game.Host.Step();
-        Assert.Equal(3, game.Preferences.GetInt(SaveKeys.zone));
+        Assert.Equal(5, game.Preferences.GetInt(SaveKeys.zone));
         Assert.Equal(0, game.Preferences.GetInt(SaveKeys.level));
-        Assert.Equal(4 + 4 + 4, game.Levels.GetTotalCompletedLevels());
+        Assert.Equal(5 * 5, game.Levels.GetTotalCompletedLevels());
         Assert.Equal(GameState.MainMenu, game.GameState.CurrentState);
     }
 
@@ -62,7 +62,7 @@ public sealed class LevelLoadingTests
             first.Host.Step();
             first.Host.Pause();
             folder = first.DataFolder;
-            Assert.Equal(4 + 1, first.Levels.GetTotalCompletedLevels());
+            Assert.Equal(5 + 1, first.Levels.GetTotalCompletedLevels());
             using var second = new GameHarness(prepare: into => GameHarness.CopyFolder(folder, into)).Boot();
 
             Assert.True(second.IsSceneLoaded("Level_1_1"));

@@ -4,6 +4,7 @@ using Marbles.Engine.Scenes;
 using Marbles.Engine.UI;
 using Marbles.Game.Tests.Fixtures;
 using Zestra;
+using Zestra.Common.GUI;
 
 namespace Marbles.Game.Tests.Flow;
 
@@ -14,9 +15,10 @@ public sealed class LevelPresentationTests
     // zone, level, then what an absolute label with offset 1 and one counting within the zone show
     [InlineData(0, 0, "1", "1")]
     [InlineData(0, 3, "4", "4")]
-    [InlineData(1, 2, "7", "3")]
-    [InlineData(3, 0, "13", "1")]
-    [InlineData(4, 1, "18", "2")]
+    [InlineData(1, 2, "8", "3")]
+    [InlineData(3, 0, "16", "1")]
+    [InlineData(4, 1, "22", "2")]
+    [InlineData(6, 1, "32", "2")]
     public void LevelLabelsCountOverTheWholeGameOrWithinTheZoneAcrossZonesAndLoops(int zone, int level, string absolute, string withinZone)
     {
         using var game = new GameHarness().Boot();
@@ -43,7 +45,7 @@ public sealed class LevelPresentationTests
         var rings = bar.stageWidgets.Select(w => w.currentIndicator!.Enabled).ToArray();
         var colour = bar.stageWidgets.Select(w => w.backgroundSprite!.Material == done).ToArray();
 
-        Assert.Equal([true, true, true, true, false, false], shown);
+        Assert.Equal([true, true, true, true, true, false], shown);
         Assert.Equal([false, false, true, false, false, false], rings);
         Assert.Equal([true, true, false, false, false, false], colour);
     }
@@ -89,6 +91,25 @@ public sealed class LevelPresentationTests
         game.Contexts.meta.ReplaceLevelLoading(Task.CompletedTask);
         game.Host.Step(90);
         Assert.Equal(0f, overlay.globalCanvas.Alpha);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(2, 4)]
+    public void TheFinalStretchViewPutsTheBallOnTheLastStraightAndClosesTheMenusCard(int zone, int level)
+    {
+        using var game = new GameHarness().Boot();
+        LoadStage(game, zone, level);
+        var mark = game.Runtime.SceneManager.GetScene($"Level_{zone}_{level}")!.Find(FinalStretchCommand.MarkName)!.Transform.Position;
+        var card = Hud(game, FinalStretchCommand.MenuCard).GetComponent<Window>()!;
+        Assert.True(card.IsActive);
+
+        game.Exec("ShowFinalStretch");
+        var ball = game.Contexts.game.playerEntity!.rigidBody.value;
+        game.StepUntil(() => Vector3.Distance(ball.Position, mark) < 0.01f, "the ball moved to the mark", 120);
+        game.StepUntil(() => !card.IsActive, "the card closed", 120);
+
+        Assert.Equal(GameState.MainMenu, game.Contexts.meta.gameState.current);
     }
 
     private static void LoadStage(GameHarness game, int zone, int level)

@@ -31,6 +31,37 @@ public sealed class ClusterViewTests
     }
 
     [Fact]
+    public void TheBallsRingShowsThroughTheMarblesThatCoverItAndFadesWhenTheyMove()
+    {
+        using var round = new Obstacles.CourseRound();
+        round.Player.rigidBody.value.IsKinematic = true;
+        var cue = round.Game.Runtime.SceneManager.FindObjectOfType<BallCueBehaviour>()!;
+        var ring = cue.SceneObject.GetComponent<MeshRenderer>()!;
+        Assert.True(ring.SharedMaterial!.Overlay, "The ring is drawn over what covers it.");
+        var eye = round.Game.Runtime.Rendering.MainCamera!.Transform.Position;
+        var ball = round.Player.position.value;
+        var cover = round.Contexts.game.GetGroup(GameMatcher.Marble).GetEntities().Take(3).ToArray();
+        for (var i = 0; i < cover.Length; i++)
+        {
+            cover[i].isActive = true;
+            cover[i].rigidBody.value.Position = Vector3.Lerp(eye, ball, 0.75f + (0.05f * i)) + new Vector3(0.1f * i, 0f, 0f);
+        }
+        for (var i = 0; i < 30; i++)
+            round.Step();
+
+        Assert.True(cue.Covered);
+        Assert.True(ring.Visible && cue.Alpha > 0.5f, $"The ring shows at {cue.Alpha}.");
+
+        foreach (var marble in cover)
+            marble.rigidBody.value.Position = ball + new Vector3(0f, 0f, 2f);
+        for (var i = 0; i < 60; i++)
+            round.Step();
+
+        Assert.False(cue.Covered);
+        Assert.False(ring.Visible);
+    }
+
+    [Fact]
     public void DraggingRightMovesTheBallRightAndTheClusterFollows()
     {
         using var game = new GameHarness().Boot();

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Marbles.Engine;
+using Marbles.Engine.Desktop;
+using Marbles.Engine.Desktop.Input;
 using Marbles.Engine.UI;
 using Marbles.Game.Tests.Fixtures;
 using Zestra;
@@ -38,6 +40,50 @@ public sealed class InputTests
         input.ReleasePointer();
         game.Host.Step();
         Assert.False(game.Contexts.input.isHold);
+    }
+
+    [Theory]
+    [InlineData(540, 960, 1)]
+    [InlineData(1080, 1920, 1)]
+    [InlineData(540, 960, 2)]
+    [InlineData(1000, 1000, 1)]
+    public void AnInchOfHandTravelIsAnInchOfDragAtEveryWindowSize(int windowWidth, int windowHeight, int pixelsPerUnit)
+    {
+        // The desktop's mapping: a 27-inch monitor, 2560 units across 597 mm, and the view letterboxed in the window.
+        var rect = ViewRect.Fit(windowWidth, windowHeight, 540f / 960f);
+        var view = new ViewPointer(rect, (int)rect.Width * pixelsPerUnit, (int)rect.Height * pixelsPerUnit, ViewPointer.MonitorUnitsPerInch(2560, 597));
+        using var game = new GameHarness();
+        game.Host.SetScreen(view.ViewWidth, view.ViewHeight, view.PixelsPerInch);
+        game.Boot();
+        game.StepUntil(() => game.Contexts.game.isPlayer, "the course loaded");
+        game.GameState.SetState(GameState.Gameplay);
+        game.Host.Step();
+        var input = game.Host.Input;
+        var hand = new Vector2(rect.X + (rect.Width * 0.2f), rect.Y + (rect.Height * 0.6f));
+
+        input.MovePointer(view.ToView(hand));
+        input.PressPointer();
+        game.Host.Step(0.001f);
+        hand.X += 30f;
+        input.MovePointer(view.ToView(hand));
+        game.Host.Step(0.001f);
+        var before = SumX(game.Contexts.input.GetGroup(InputMatcher.Drag));
+        for (var i = 0; i < 4; i++)
+        {
+            hand.X += view.UnitsPerInch / 4f;
+            input.MovePointer(view.ToView(hand));
+            game.Host.Step(0.001f);
+        }
+
+        Assert.Equal(1f, SumX(game.Contexts.input.GetGroup(InputMatcher.Drag)) - before, 3);
+    }
+
+    private static float SumX(Marbles.Ecs.Group<InputEntity> drags)
+    {
+        var sum = 0f;
+        foreach (var drag in drags)
+            sum += drag.drag.value.X;
+        return sum;
     }
 
     private static int CountMoving(Marbles.Ecs.Group<InputEntity> drags)

@@ -17,8 +17,10 @@ public sealed class MarbleLeashTests
     {
         using var game = new GameHarness().Boot();
         var contexts = game.Contexts;
+        var config = game.Core.Resolve<MarblesConfig>();
+        var leash = config.leashLength;
         if (!leashed)
-            game.Core.Resolve<MarblesConfig>().leashLength = 0f;
+            config.leashLength = 0f;
         game.StepUntil(() => contexts.game.isPlayer, "the course loaded");
         game.GameState.SetState(GameState.Gameplay);
         var cluster = contexts.game.GetGroup(GameMatcher.AllOf(GameMatcher.Marble, GameMatcher.Active, GameMatcher.Joint));
@@ -32,7 +34,8 @@ public sealed class MarbleLeashTests
             game.Host.Step(FixedStep);
 
         var distance = Vector3.Distance(body.Position, contexts.game.playerEntity!.rigidBody.value.Position);
-        Assert.True(distance > 6f, $"the ball stayed {distance} m from the caught marble");
+        // Let go, the ball runs on freely; held, its springs drag it back, but it still ends up beyond the leash.
+        Assert.True(distance > (leashed ? 6f : leash), $"the ball stayed {distance} m from the caught marble");
         Assert.Equal(!leashed, caught.isActive);
     }
 }

@@ -32,13 +32,13 @@ public sealed class BrokenContentTests : IDisposable
     public static TheoryData<string, string, string, string> Breakages => new()
     {
         // file, text replaced, replacement, what the one error says (after the file name)
-        { "Levels/Zones.asset.json", "\"loopAgainFrom\": 1", "\"loopAgainFrom\": 5", "(4,20): asset 'Zones', field 'loopAgainFrom': is 5, but it must be at least 0 and below the 3 zones" },
+        { "Levels/Zones.asset.json", "\"loopAgainFrom\": 1", "\"loopAgainFrom\": 5", "(4,20): asset 'Zones', field 'loopAgainFrom': is 5, but it must be at least 0 and below the 5 zones" },
         { "Levels/Zones.asset.json", "\"loopAgainFrom\": 1", "\"loopAgainFrom\": -1", "(4,20): asset 'Zones', field 'loopAgainFrom': is -1" },
         { "Levels/Zones.asset.json", "*", "{ \"type\": \"ZoneList\", \"zones\": [] }", "(1,32): asset 'Zones', field 'zones': there are no zones" },
         { "Levels/Zones.asset.json", "\"zones\": [", "\"zones\": [ { \"levels\": [] },", "(5,14): asset 'Zones', field 'zones[0]': a zone needs at least one level" },
         { "Levels/Zones.asset.json", "\"zones\": [", "\"zones\": [ null,", "(5,14): asset 'Zones', field 'zones[0]': a zone needs at least one level" },
-        { "Levels/Zones.asset.json", "\"Level_1_2\"", "\"Level_9_9\"", "(14,5): asset 'Zones', field 'zones[1]': level 2: there is no scene named 'Level_9_9'" },
-        { "Gameplay/Marble.template.json", "\"Mass\": 0.1", "\"Mass\": -1", "(9,36): object 'Marble', component RigidBody, field 'Mass': Mass of 'Marble' must be positive and finite." },
+        { "Levels/Zones.asset.json", "\"Level_1_2\"", "\"Level_9_9\"", "(15,5): asset 'Zones', field 'zones[1]': level 2: there is no scene named 'Level_9_9'" },
+        { "Gameplay/Marble.template.json", "\"Mass\": 0.1", "\"Mass\": -1", "(11,36): object 'Marble', component RigidBody, field 'Mass': Mass of 'Marble' must be positive and finite." },
         { "Gameplay/Marble.template.json", "\"componentProcessors\": [\"AddMarbleComponent\", \"AddRigidBodyComponent\", \"AddColliderComponent\"]", "\"componentProcessors\": null", "field 'componentProcessors': expected a list of a String, found null" },
         { "Boot/Boot.scene.json", "\"Core\"", "\"Cor\"", "field 'coreScene': there is no scene named 'Cor'" },
     };

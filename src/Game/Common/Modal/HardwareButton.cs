@@ -63,7 +63,6 @@ public class HardwareButton : Behaviour
         _window = SceneObject.GetComponentInParent<Window>(includeInactive: true);
         _window?.Opened.Add(OnWindowOpened);
         _hasButton = SceneObject.GetComponent<Button>() is not null;
-        _pressed = false;
     }
 
     protected override void OnEnabled() => MoveToTop();

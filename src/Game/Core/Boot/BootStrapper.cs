@@ -17,6 +17,12 @@ public sealed partial class BootStrapper : Behaviour
     /// <summary>Scenes loaded after the core scene, one at a time, in order.</summary>
     public List<string> additionalScenesToLoad = [];
 
+    /// <summary>
+    /// Scenes loaded one at a time once boot is done, while the menu is up: screens nobody needs in the first frames,
+    /// so they add nothing to start-up and do not move the first level's beat of fixed steps.
+    /// </summary>
+    public List<string> scenesAfterBoot = [];
+
     private List<IBootOperation> _bootOperations = [];
 
     /// <summary>Raised once when boot has finished; never unset, so raising it needs no check.</summary>
@@ -33,7 +39,9 @@ public sealed partial class BootStrapper : Behaviour
         SetCoreSceneActive();
         await InvokeBootOperations();
         BootDone();
+        var later = LoadScenesAfterBoot(Runtime.SceneManager, scenesAfterBoot.ToArray());
         Runtime.Destroy(SceneObject);
+        await later;
     }
 
     /// <summary>Forgets every boot-done subscriber, for a restart that builds everything anew.</summary>
@@ -44,6 +52,12 @@ public sealed partial class BootStrapper : Behaviour
         var scenes = Runtime.SceneManager;
         await scenes.LoadAsync(coreScene);
         foreach (var sceneName in additionalScenesToLoad)
+            await scenes.LoadAsync(sceneName);
+    }
+
+    private static async Task LoadScenesAfterBoot(SceneManager scenes, string[] names)
+    {
+        foreach (var sceneName in names)
             await scenes.LoadAsync(sceneName);
     }
 

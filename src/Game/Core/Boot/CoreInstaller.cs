@@ -30,7 +30,8 @@ public sealed class CoreInstaller : InstallerAsset
         Container.Install<StorageInstaller>();
         Container.Install<ResourceInstaller>();
         Container.Install<SkinInstaller>();
-        // AdsInstaller
+        Container.Install<AdsInstaller>();
+        Container.Install<ShopInstaller>();
         Container.Install<SceneObjectEntityInstaller>();
         Container.Install<HapticFeedbackInstaller>();
         Container.Install<SoundInstaller>();

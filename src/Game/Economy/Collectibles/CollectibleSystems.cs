@@ -9,7 +9,7 @@ public sealed class CollectibleSystems : InjectableFeature
         var claims = new RoundClaims();
         Add(new PickCollectibleSystem(contexts));
         Add(new EnableKeySystem(contexts));
-        // PickOfferSystem
+        Add(new PickOfferSystem(contexts));
         Add(new SaveCollectedCollectibleSystem(contexts, claims));
         Add(new DestroyClaimedCollectiblesSystem(contexts));
         // After the pickups of this step are noted, so a pickup taken as the round is won counts.

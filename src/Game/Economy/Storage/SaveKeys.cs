@@ -20,4 +20,5 @@ public static class SaveKeys
     public static readonly string bestScore = "qlx.bestScore";
     public static readonly string bestCoins = "qlx.bestCoins";
     public static readonly string bestTime = "qlx.bestTime";
+    public static readonly string pendingSkinDraw = "qlx.pendingSkinDraw";
 }

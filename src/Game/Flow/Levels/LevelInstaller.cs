@@ -10,5 +10,6 @@ public sealed class LevelInstaller : Installer
         Container.Bind<IBootOperation>().To<LoadLevelBootOperation>().AsSingle();
         Container.Bind<LevelService>().AsSingle();
         Container.Bind<LevelConsoleCommands>().AsSingle().NonLazy();
+        Container.Bind<FinalStretchCommand>().AsSingle().NonLazy();
     }
 }

@@ -23,8 +23,17 @@ public sealed partial class SightBot
     private static readonly Color CoinGold = new(1.0f, 0.84f, 0.12f);
     private static readonly Color GemViolet = new(0.78f, 0.3f, 1.0f);
     private static readonly Color KeyTeal = new(0.1f, 0.82f, 0.62f);
+    private static readonly Color OrbLime = new(0.55f, 1.0f, 0.3f);
+    private static readonly Color CrackedClay = new(0.7f, 0.55f, 0.4f);
+
+    // Scenery stands beside the course on a layer of its own; a person never mistakes it for track.
+    private const int SceneryLayer = 14;
+
+    // The magnet's glow this large means the ball is big: cracked floor will not hold it.
+    private const float BigGlowScale = 1.7f;
 
     private readonly List<MeshRenderer> _renderers = [];
+    private readonly List<Color> _rails = [];
     private readonly List<Seen> _seen = [];
     private readonly float[] _scores = new float[Columns];
     private readonly bool[] _gapNear = new bool[Columns];
@@ -66,6 +75,29 @@ public sealed partial class SightBot
         _renderers.Clear();
         _runtime.SceneManager.FindObjectsOfType(_renderers);
         _refresh = 20;
+        RefreshRails();
+    }
+
+    /// <summary>A zone paints the rails its own colour: whatever its palette draws in place of the rails it knows.</summary>
+    private void RefreshRails()
+    {
+        _rails.Clear();
+        _rails.Add(RailSalmon);
+        if (_runtime.SceneManager.FindObjectOfType<ZoneThemeBehaviour>() is not { theme: { } theme })
+            return;
+        for (var i = 0; i < theme.palette.Count; i++)
+        {
+            var swap = theme.palette[i];
+            if (swap.from is { } from && swap.to is { } to && Near(from.Color, RailSalmon))
+                _rails.Add(to.Color);
+        }
+    }
+
+    /// <summary>True while the ball's magnet glow shows it big.</summary>
+    private bool BallLooksBig()
+    {
+        var glow = FindIn("Magnet Visual");
+        return glow is not null && glow.Transform.LocalScale.X > BigGlowScale;
     }
 
     private MeshRenderer? FindIn(string name)
@@ -88,6 +120,13 @@ public sealed partial class SightBot
         {
             _scores[c] = -0.04f * MathF.Abs(c - (Columns / 2));
             _gapNear[c] = false;
+        }
+        // Level with the ball: a hole beside it (the end of a lane) is a gap to stay clear of, even when the track
+        // ahead is whole again.
+        for (var c = 0; c < Columns; c++)
+        {
+            if (See(camera, new Vector2(b.X + ((c - (Columns / 2)) * columnStep), b.Y)) == Look.Nothing)
+                _gapNear[c] = true;
         }
         for (var r = 0; r < Rows; r++)
         {
@@ -150,30 +189,36 @@ public sealed partial class SightBot
     {
         _seen.Clear();
         var eye = camera.Transform.Position;
+        var big = BallLooksBig();
         for (var i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
-            if (r.IsDestroyed || r.Transform.IsChildOf(ball.Transform) || !r.Visible || !r.SceneObject.ActiveInHierarchy || r.Mesh is null || r.SharedMaterial is not { } material || material.Transparent)
+            if (r.IsDestroyed || r.SceneObject.Layer == SceneryLayer || r.Transform.IsChildOf(ball.Transform) || !r.Visible || !r.SceneObject.ActiveInHierarchy || r.Mesh is null || r.SharedMaterial is not { } material || material.Transparent)
                 continue;
             var position = r.Transform.Position;
             if (Vector3.DistanceSquared(position, eye) > SightRange * SightRange * 4f)
                 continue;
-            var look = Classify(r.Mesh, material.Color);
+            var look = Classify(r.Mesh, material.Color, big);
             if (look == Look.Nothing)
                 continue;
             _seen.Add(new Seen(r.Transform.WorldToLocal, r.Mesh.Bounds, look));
         }
     }
 
-    private static Look Classify(Mesh mesh, Color color)
+    private Look Classify(Mesh mesh, Color color, bool big)
     {
         if (mesh.Name == "Sphere")
-            return Near(color, LooseSilver) ? Look.Marble : Look.Nothing;
-        if (Near(color, KillRed) || Near(color, HardSlate))
+            return Near(color, LooseSilver) ? Look.Marble : Near(color, OrbLime) ? Look.Pickup : Look.Nothing;
+        if (Near(color, KillRed) || Near(color, HardSlate) || (big && Near(color, CrackedClay)))
             return Look.Hazard;
         if (Near(color, CoinGold) || Near(color, GemViolet) || Near(color, KeyTeal))
             return Look.Pickup;
-        return Near(color, RailSalmon) ? Look.Wall : Look.Ground;
+        for (var i = 0; i < _rails.Count; i++)
+        {
+            if (Near(color, _rails[i]))
+                return Look.Wall;
+        }
+        return Look.Ground;
     }
 
     private static bool Near(Color a, Color b) =>

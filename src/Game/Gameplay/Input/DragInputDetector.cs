@@ -26,6 +26,8 @@ public sealed class DragInputDetector : Behaviour, IDragHandler
     {
         if (_contexts is null)
             return;
+        // Read again each time: the window may have moved to a monitor of another density.
+        _dpi = ScreenDpi.Of(Runtime.Input);
         var delta = eventData.Delta;
         _contexts.input.CreateEntity().AddDrag(new(delta.X / _dpi, delta.Y / _dpi));
     }

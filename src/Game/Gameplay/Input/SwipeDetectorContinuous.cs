@@ -63,6 +63,8 @@ public sealed class SwipeDetectorContinuous : Behaviour
         var input = Runtime.Input;
         if (input.IsPointerDown)
         {
+            // Each gesture measures with the density of the monitor the window is on now.
+            _dpi = ScreenDpi.Of(input);
             SetTouching(true);
             Record();
         }

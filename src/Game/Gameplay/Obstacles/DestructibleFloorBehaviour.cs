@@ -5,7 +5,10 @@ using Marbles.Engine.Scenes;
 
 namespace Zestra;
 
-/// <summary>Breaks apart under the big ball: its pieces fall while the big ball stays on its trigger.</summary>
+/// <summary>
+/// Breaks apart under the big ball: its pieces fall while the big ball stays on its trigger. Only the ball itself
+/// counts, not the marbles tagged like it: they are no heavier when the ball is big.
+/// </summary>
 [ContentType]
 public sealed class DestructibleFloorBehaviour : Behaviour
 {
@@ -24,7 +27,9 @@ public sealed class DestructibleFloorBehaviour : Behaviour
 
     protected override void TriggerStay(Collider other)
     {
-        if (_contexts is { game.isBigBall: true } && other.SceneObject.CompareTag(ObstacleTags.Player))
+        if (_contexts is not { game.isBigBall: true } || !other.SceneObject.CompareTag(ObstacleTags.Player))
+            return;
+        if (_contexts.game.playerEntity is { hasRigidBody: true } player && other.SceneObject.GetComponentInParent<RigidBody>() == player.rigidBody.value)
             KinematicRelease.Release(_childrenBodies);
     }
 }

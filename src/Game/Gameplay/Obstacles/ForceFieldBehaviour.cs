@@ -25,6 +25,9 @@ public sealed class ForceFieldBehaviour : Behaviour
     [NotCloned]
     private Marbles.Ecs.Group<GameEntity>? _cluster;
 
+    [NotCloned]
+    private float _clusterThrownUntil = float.NegativeInfinity;
+
     [Inject]
     public void Init(Contexts con)
     {
@@ -36,19 +39,41 @@ public sealed class ForceFieldBehaviour : Behaviour
     {
         if (_contexts is null || !other.SceneObject.CompareTag(ObstacleTags.Player))
             return;
-        var ball = other.SceneObject.GetComponentInParent<RigidBody>();
-        if (ball is null)
+        var body = other.SceneObject.GetComponentInParent<RigidBody>();
+        if (body is null)
             return;
-        ball.AddForce(forceVector, ForceMode.Impulse);
         var game = _contexts.game;
-        // The cluster flies with the ball: left behind, its marbles would hold the ball back on their springs.
-        var change = forceVector / MathF.Max(1e-3f, ball.Mass);
+        var now = Runtime.Clock.StageTime;
+        var ball = game.playerEntity is { hasRigidBody: true } player ? player.rigidBody.value : null;
+        // What the ball gets as an impulse, a marble gets as the same change of velocity: the impulse itself would
+        // fling a light marble far off the course.
+        var change = forceVector / MathF.Max(1e-3f, ball?.Mass ?? body.Mass);
+        if (body == ball)
+        {
+            body.AddForce(forceVector, ForceMode.Impulse);
+            ThrowCluster(change);
+            _clusterThrownUntil = now + flyTime;
+        }
+        else if (now < _clusterThrownUntil)
+        {
+            // Thrown with the ball already.
+            return;
+        }
+        else
+        {
+            body.AddForce(change, ForceMode.VelocityChange);
+        }
+        game.ReplaceFlying(now + flyTime);
+        game.isFlyingFinal = finalRamp;
+    }
+
+    /// <summary>The cluster flies with the ball: left behind, its marbles would hold the ball back on their springs.</summary>
+    private void ThrowCluster(Vector3 change)
+    {
         foreach (var marble in _cluster!)
         {
             if (!marble.isPlayer && marble.hasRigidBody)
                 marble.rigidBody.value.AddForce(change, ForceMode.VelocityChange);
         }
-        game.ReplaceFlying(Runtime.Clock.StageTime + flyTime);
-        game.isFlyingFinal = finalRamp;
     }
 }

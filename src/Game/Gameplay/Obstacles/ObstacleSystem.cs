@@ -1,6 +1,6 @@
 namespace Zestra;
 
-/// <summary>Fourth group of the fixed-step tree: hits, kill triggers, the hit window, turn zones and the goal trigger.</summary>
+/// <summary>Fourth group of the fixed-step tree: hits, kill triggers, the hit window, turn zones, the goal trigger and the big ball's time.</summary>
 public sealed class ObstacleSystem : InjectableFeature
 {
     public ObstacleSystem(Contexts contexts)
@@ -14,5 +14,6 @@ public sealed class ObstacleSystem : InjectableFeature
         Add(new ForwardChangeTriggerSystem(contexts));
         Add(new FinishTurningSystem(contexts));
         Add(new TriggerFinishLevelSystem(contexts));
+        Add(new BigBallTimerSystem(contexts));
     }
 }

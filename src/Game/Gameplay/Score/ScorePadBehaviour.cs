@@ -23,6 +23,9 @@ public sealed class ScorePadBehaviour : Behaviour
     [NotCloned]
     private MarblesConfig? _config;
 
+    /// <summary>Balls that landed on this pad during gameplay, each worth a point.</summary>
+    public int Landings { get; private set; }
+
     [NotCloned]
     private GameFeedback? _feedback;
 
@@ -44,6 +47,7 @@ public sealed class ScorePadBehaviour : Behaviour
             return;
         var meta = _contexts.meta;
         meta.ReplaceScore(ScoreRules.Current(meta) + 1);
+        Landings++;
         if (other.GetComponentInParent<RigidBody>() is { } body)
         {
             body.Mass = _config.finishMass;

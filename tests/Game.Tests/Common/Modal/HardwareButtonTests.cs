@@ -1,4 +1,5 @@
 using Marbles.Engine.Input;
+using Marbles.Engine.Scenes;
 using Marbles.Engine.UI;
 using Marbles.Game.Tests.Fixtures;
 using Zestra.Common;
@@ -34,6 +35,23 @@ public sealed class HardwareButtonTests
         Assert.True(hidden.IsActiveAndEnabled && !hidden.IsOnScreen);
     }
 
+    [Fact]
+    public void APressIsKeptWhenAnotherHandlerIsMadeInTheSameFrame()
+    {
+        using var game = new GameHarness().Boot();
+        game.StepUntil(() => game.IsSceneLoaded("Shop"), "the screens loaded after boot");
+        game.Runtime.SceneManager.FindObjectOfType<Zestra.UI.MainMenuHardwareButton>()!.Enabled = false;
+        var calls = new List<string>();
+        Handler(game, "first", calls);
+        // A scene loading in the frame of the press makes its handlers between the key's reading and its taking.
+        var spawner = game.Runtime.CreateObject("spawner").AddComponent<SpawnOnEscape>();
+        spawner.Make = () => Handler(game, "made", calls);
+
+        Press(game);
+
+        Assert.Equal(["made"], calls);
+    }
+
     private static void Press(GameHarness game)
     {
         game.Host.Input.TapKey(Key.Escape);
@@ -61,5 +79,16 @@ public sealed class HardwareButtonTests
         public List<string> Calls { get; set; } = [];
 
         protected override void Clicked() => Calls.Add(Label);
+    }
+
+    private sealed class SpawnOnEscape : Behaviour
+    {
+        public Action? Make { get; set; }
+
+        protected override void Frame()
+        {
+            if (Runtime.Input.GetKeyDown(Key.Escape))
+                Make?.Invoke();
+        }
     }
 }

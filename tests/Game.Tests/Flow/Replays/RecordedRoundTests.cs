@@ -13,11 +13,11 @@ public sealed class RecordedRoundTests : IDisposable
     public void Dispose() => Contexts.ClearSharedInstance();
 
     [Theory]
-    [InlineData("level-0-1-win.replay", "level 0:1 result Success score 82 coins 9 gems 0 keys 0 time 16.40s")]
-    [InlineData("level-0-3-loss.replay", "level 0:3 result Failure score 42 coins 0 gems 0 keys 0 time 7.25s")]
-    [InlineData("level-1-2-win.replay", "level 1:2 result Success score 46 coins 8 gems 1 keys 1 time 18.90s")]
-    [InlineData("level-2-2-loss.replay", "level 2:2 result Failure score 73 coins 0 gems 0 keys 0 time 21.65s")]
-    [InlineData("level-2-3-win.replay", "level 2:3 result Success score 33 coins 14 gems 1 keys 0 time 33.85s")]
+    [InlineData("level-0-1-win.replay", "level 0:1 result Success score 103 coins 17 gems 0 keys 0 time 21.37s")]
+    [InlineData("level-1-2-win.replay", "level 1:2 result Success score 107 coins 8 gems 1 keys 0 time 25.73s")]
+    [InlineData("level-2-2-loss.replay", "level 2:2 result Failure score 85 coins 0 gems 0 keys 0 time 27.55s")]
+    [InlineData("level-3-1-win.replay", "level 3:1 result Success score 39 coins 6 gems 1 keys 0 time 23.47s")]
+    [InlineData("level-4-4-loss.replay", "level 4:4 result Failure score 39 coins 0 gems 0 keys 0 time 26.18s")]
     public void ARecordedRoundPlaysAgainToItsRecordedResultLine(string file, string line)
     {
         var replay = ReplayStore.Read(Path.Combine(AppContext.BaseDirectory, "Replays", file));

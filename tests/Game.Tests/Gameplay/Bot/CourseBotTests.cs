@@ -18,26 +18,77 @@ public sealed partial class CourseBotTests
     [InlineData(0, 1)]
     [InlineData(0, 2)]
     [InlineData(0, 3)]
+    [InlineData(0, 4)]
     [InlineData(1, 0)]
     [InlineData(1, 1)]
     [InlineData(1, 2)]
     [InlineData(1, 3)]
+    [InlineData(1, 4)]
     [InlineData(2, 0)]
     [InlineData(2, 1)]
     [InlineData(2, 2)]
     [InlineData(2, 3)]
+    [InlineData(2, 4)]
+    [InlineData(3, 0)]
+    [InlineData(3, 1)]
+    [InlineData(3, 2)]
+    [InlineData(3, 3)]
+    [InlineData(3, 4)]
+    [InlineData(4, 0)]
+    [InlineData(4, 1)]
+    [InlineData(4, 2)]
+    [InlineData(4, 3)]
+    [InlineData(4, 4)]
     public void TheBotWinsTheLevel(int zone, int level) =>
         Assert.Equal(GameResult.Success, Play(zone, level, steers: true));
 
+    // A zone's first levels teach; from the third level of a zone on (the fourth in the first zone) each course holds
+    // something a ball left to run straight cannot pass, a chicane mostly: a big cluster carries the ball over lanes.
     [Theory]
-    [InlineData(0, 2)]
     [InlineData(0, 3)]
-    [InlineData(1, 2, Skip = "1:2 is won holding straight ahead when play is pressed as soon as the level shows; it lost only when the bot saw the ball late")]
+    [InlineData(0, 4)]
+    [InlineData(1, 2)]
     [InlineData(1, 3)]
+    [InlineData(1, 4)]
     [InlineData(2, 2)]
     [InlineData(2, 3)]
+    [InlineData(2, 4)]
+    [InlineData(3, 2)]
+    [InlineData(3, 3)]
+    [InlineData(3, 4)]
+    [InlineData(4, 2)]
+    [InlineData(4, 3)]
+    [InlineData(4, 4)]
     public void ABotThatOnlyHoldsStraightAheadLosesTheLaterLevelsOfEachZone(int zone, int level) =>
         Assert.Equal(GameResult.Failure, Play(zone, level, steers: false));
+
+    [Theory]
+    [InlineData(0, 4)]
+    [InlineData(1, 4)]
+    [InlineData(2, 4)]
+    [InlineData(3, 4)]
+    [InlineData(4, 4)]
+    public void OnTheFinalRampThePadsCountTheLandingsAndTheScoreRises(int zone, int level)
+    {
+        var atLaunch = -1;
+        var finalScore = 0;
+        var landings = 0;
+        var result = Play(zone, level, steers: true, game =>
+        {
+            var contexts = game.Contexts;
+            if (atLaunch < 0 && contexts.game.isFlyingFinal)
+                atLaunch = contexts.meta.score.value;
+            finalScore = contexts.meta.hasScore ? contexts.meta.score.value : 0;
+            landings = 0;
+            foreach (var pad in game.Runtime.SceneManager.FindObjectsOfType<ScorePadBehaviour>())
+                landings += pad.Landings;
+        });
+
+        Assert.Equal(GameResult.Success, result);
+        Assert.True(atLaunch >= 0, "The final flight started.");
+        Assert.True(landings > 0, "The pads counted landings.");
+        Assert.True(finalScore > atLaunch, $"The score rose from {atLaunch} at the launch to {finalScore} with {landings} landings.");
+    }
 
     [Fact]
     public void TheBotsResultLineReportsWhatItsWinPutIntoTheBank()
@@ -70,7 +121,7 @@ public sealed partial class CourseBotTests
     [GeneratedRegex(@"^level 0:2 result Success score \d+ coins (?<coins>\d+) gems (?<gems>\d+) keys (?<keys>\d+) time \d+\.\d\ds$")]
     private static partial Regex ResultLine();
 
-    private static GameResult Play(int zone, int level, bool steers)
+    private static GameResult Play(int zone, int level, bool steers, Action<GameHarness>? everyFrame = null)
     {
         using var game = new GameHarness().Boot();
         var bot = SightBot.Install(game.Runtime, stopAfterRound: true);
@@ -83,7 +134,11 @@ public sealed partial class CourseBotTests
         }
         game.StepUntil(() => meta.gameState.current == GameState.Gameplay, "the bot pressed play");
         // A ball held up under the track by its marbles never finishes: the frame limit counts as a loss.
-        game.Host.StepUntil(() => meta.gameState.current == GameState.GameOver, RoundFrameLimit);
+        game.Host.StepUntil(() =>
+        {
+            everyFrame?.Invoke(game);
+            return meta.gameState.current == GameState.GameOver;
+        }, RoundFrameLimit);
         return meta.gameState.current == GameState.GameOver ? meta.gameResult.value : GameResult.Failure;
     }
 }

@@ -19,8 +19,8 @@ public sealed class FeedbackTests
         using var game = new GameHarness().Boot();
         SightBot.Install(game.Runtime, stopAfterRound: true);
         var meta = game.Contexts.meta;
-        game.Exec("LoadStage 2 3");
-        game.StepUntil(() => meta.currentZone.number == 2 && meta.currentLevel.number == 3 && game.Contexts.game.isPlayer, "the level loaded");
+        game.Exec("LoadStage 1 4");
+        game.StepUntil(() => meta.currentZone.number == 1 && meta.currentLevel.number == 4 && game.Contexts.game.isPlayer, "the level loaded");
         game.StepUntil(() => meta.gameState.current == GameState.Gameplay, "the bot pressed play");
         game.Host.StepUntil(() => meta.gameState.current == GameState.GameOver, RoundFrameLimit);
         game.Host.Step(10);
@@ -43,8 +43,8 @@ public sealed class FeedbackTests
     {
         using var game = new GameHarness().Boot();
         var meta = game.Contexts.meta;
-        game.Exec("LoadStage 0 3");
-        game.StepUntil(() => meta.currentLevel.number == 3 && game.Contexts.game.isPlayer && game.IsSceneLoaded("Level_0_3"), "the level loaded");
+        game.Exec("LoadStage 0 4");
+        game.StepUntil(() => meta.currentLevel.number == 4 && game.Contexts.game.isPlayer && game.IsSceneLoaded("Level_0_4"), "the level loaded");
         game.GameState.SetState(GameState.Gameplay);
         game.Host.Step();
         var pad = game.Runtime.SceneManager.FindObjectsOfType<ScorePadBehaviour>()[0];

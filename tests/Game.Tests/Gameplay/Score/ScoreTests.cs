@@ -52,15 +52,61 @@ public sealed class ScoreTests
     }
 
     [Fact]
-    public void TheScoreLabelShowsTheScore()
+    public void TheScoreLabelCountsUpToTheScoreWithAPop()
     {
         using var round = new CourseRound();
-        var label = round.Game.Runtime.SceneManager.GetScene("Hud")!.Find("Screens/HUD/Score/Value")!.GetComponent<Marbles.Engine.UI.TextLabel>()!;
+        var (label, text) = Label(round);
 
         round.Contexts.meta.ReplaceScore(42);
         round.Step();
+        Assert.InRange(label.Shown, 1, 41);
+        Assert.True(label.Transform.LocalScale.X > 1.01f, "The number pops as it counts.");
+        Steps(round, 60);
 
-        Assert.Equal("42", label.Text);
+        Assert.Equal("42", text.Text);
+        Assert.Equal(1f, label.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void AMomentaryDropNeverShowsButALastingOneIsFollowedDown()
+    {
+        using var round = new CourseRound();
+        var (label, text) = Label(round);
+        round.Contexts.meta.ReplaceScore(30);
+        Steps(round, 60);
+
+        // Springs broke, the magnet pulls the marbles back a few frames later.
+        round.Contexts.meta.ReplaceScore(12);
+        Steps(round, 15);
+        round.Contexts.meta.ReplaceScore(30);
+        Steps(round, 30);
+        Assert.Equal("30", text.Text);
+
+        round.Contexts.meta.ReplaceScore(20);
+        Steps(round, 30);
+        Assert.Equal(30, label.Shown);
+        Steps(round, 120);
+        Assert.Equal("20", text.Text);
+
+        // A new round shows its 0 at once: the frame after the reset.
+        round.Game.GameState.SetState(GameState.Gameplay);
+        Steps(round, 2);
+        Assert.Equal("0", text.Text);
+    }
+
+    private static (ScoreLabel Label, Marbles.Engine.UI.TextLabel Text) Label(CourseRound round)
+    {
+        // The ball stays put, so only the test changes the score.
+        round.Player.rigidBody.value.IsKinematic = true;
+        Steps(round, 2);
+        var score = round.Game.Runtime.SceneManager.GetScene("Hud")!.Find("Screens/HUD/Score/Value")!;
+        return (score.GetComponent<ScoreLabel>()!, score.GetComponent<Marbles.Engine.UI.TextLabel>()!);
+    }
+
+    private static void Steps(CourseRound round, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+            round.Step();
     }
 
     private static void Activate(GameEntity[] marbles, bool active)
