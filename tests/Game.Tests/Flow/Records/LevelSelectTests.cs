@@ -97,6 +97,23 @@ public sealed class LevelSelectTests
         Assert.Empty(game.Core.Resolve<Zestra.Common.GUI.ModalService>().Requests);
     }
 
+    [Theory]
+    [InlineData(0, 0, 1)]
+    [InlineData(0, 4, 2)]
+    public void MedalsAskForSharesOfTheMostALevelLetsARoundScoreTwiceItsMarblesWithAFieldOfPads(int zone, int level, int times)
+    {
+        using var game = new GameHarness().Boot();
+        var config = game.Core.Resolve<MedalConfig>();
+        var levelConfig = game.Core.Resolve<ZoneList>().zones[zone].levels[level];
+        var marbles = game.Core.Resolve<Marbles.Engine.Content.ContentLibrary>().CountTemplateInstances(levelConfig.sceneName, config.marbleTemplate);
+
+        var thresholds = game.Core.Resolve<LevelMedals>().For(levelConfig);
+
+        Assert.True(marbles > 20);
+        Assert.Equal(MedalThresholds.ForMarbles(marbles * times, config), thresholds);
+        Assert.Equal((Medal.None, Medal.Bronze, Medal.Gold), (thresholds.MedalFor(thresholds.Bronze - 1), thresholds.MedalFor(thresholds.Bronze), thresholds.MedalFor(thresholds.Gold)));
+    }
+
     private static LevelSelectRow Row(GameHarness game, int zone, int level)
     {
         var hud = game.Runtime.SceneManager.GetScene("Hud")!;
