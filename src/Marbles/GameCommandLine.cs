@@ -119,7 +119,7 @@ internal static class GameCommandLine
         // One line per option: the option and the property of GameOptions it fills.
         Add(root, binders, new Option<bool>("--headless") { Description = "Run without a window." }, (o, v) => o.Headless = v);
         Add(root, binders, NonNegative(new Option<int?>("--frames") { Description = "Quit after N frames.", HelpName = "N" }), (o, v) => o.Frames = v);
-        Add(root, binders, NotBlank(new Option<string?>("--data-dir") { Description = "Folder for preferences and logs (default: the per-user data folder, or $MARBLES_DATA_DIR).", HelpName = "DIR" }), (o, v) => o.DataDir = v);
+        Add(root, binders, NotBlank(new Option<string?>("--data-dir") { Description = "Folder for preferences and logs (default: the per-user data folder, or $MARBLES_DATA_DIR).", HelpName = "DIR" }, "a folder"), (o, v) => o.DataDir = v);
         Add(root, binders, new Option<List<string>>("--exec") { Description = "Run a console command after start-up; repeatable. Its output goes to standard output.", HelpName = "\"command args\"" }, (o, v) => o.Exec = v ?? []);
 
         Add(root, binders, OptionalValue(new Option<string?>("--check-content") { Description = "Load every content file (default: the game's) without playing, list the errors, exit 1 if any.", HelpName = "DIR" }), (o, v) => o.CheckContent = v);
@@ -129,12 +129,21 @@ internal static class GameCommandLine
         Add(root, binders, new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file when the run ends.", HelpName = "FILE" }, (o, v) => o.Screenshot = v);
         Add(root, binders, new Option<bool>("--no-vsync") { Description = "Turn vertical sync off." }, (o, v) => o.NoVsync = v);
         Add(root, binders, RenderScale(new Option<int?>("--render-scale") { Description = "Draw the view this many times larger and scale it down (1 to 3), or 'auto' (1 on a software renderer, else 2); saved for later runs.", HelpName = "N|auto" }), (o, v) => o.RenderScale = v);
-        Add(root, binders, BotHand(new Option<string?>("--bot") { Description = "Let the autoplayer play from what is on the screen: it taps play, drags toward safe track and marbles, and taps continue; 'keyboard' plays with the keys only.", HelpName = "pointer|keyboard" }), (o, v) =>
+        var bot = BotHand(new Option<string?>("--bot") { Description = "Let the autoplayer play from what is on the screen: it taps play, drags toward safe track and marbles, and taps continue; 'keyboard' plays with the keys only.", HelpName = "pointer|keyboard" });
+        Add(root, binders, bot, (o, v) =>
         {
             o.Bot = v is not null;
             o.BotKeyboard = v == "keyboard";
         });
-        Add(root, binders, LevelPlace(new Option<(int, int)?>("--level") { Description = "Play level L of zone Z (numbered from 0) once; with --bot the run ends after the round and prints its result last.", HelpName = "Z:L" }), (o, v) => o.Level = v);
+        var level = LevelPlace(new Option<(int, int)?>("--level") { Description = "Play level L of zone Z (numbered from 0) once; with --bot the run ends after the round and prints its result last.", HelpName = "Z:L" });
+        Add(root, binders, level, (o, v) => o.Level = v);
+        var replay = NotBlank(new Option<string?>("--replay") { Description = "Play the replay in FILE (the data folder's replays/ keeps each level's last and best round); with --headless, print the result line of the round it replays, or say why it cannot be played (exit 1).", HelpName = "FILE" }, "a file");
+        Add(root, binders, replay, (o, v) => o.Replay = v);
+        root.Validators.Add(result =>
+        {
+            if (result.GetResult(replay) is not null && (result.GetResult(bot) is not null || result.GetResult(level) is not null))
+                result.AddError("--replay plays a recorded round by itself; it cannot be combined with --bot or --level.");
+        });
         Add(root, binders, new Option<bool>("--stats") { Description = "Print fixed-step time, allocations and simulation speed as the last output line." }, (o, v) => o.Stats = v);
         Add(root, binders, new Option<bool>("--no-sound") { Description = "Open no audio device; the game is silent." }, (o, v) => o.NoSound = v);
         Add(root, binders, new Option<bool>("--debug-log") { Description = "Log debug lines too: each sound played, each new pooled object, the analytics reports." }, (o, v) => o.DebugLog = v);
@@ -215,14 +224,14 @@ internal static class GameCommandLine
         binders.Add((result, options) => bind(options, result.GetValue(option)));
     }
 
-    /// <summary>A folder option that must name a folder: an empty value would quietly fall back to the player's own saves.</summary>
-    private static Option<string?> NotBlank(Option<string?> option)
+    /// <summary>A path option that must name something: an empty --data-dir would quietly fall back to the player's own saves.</summary>
+    private static Option<string?> NotBlank(Option<string?> option, string what)
     {
         option.Validators.Add(result =>
         {
             var token = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
             if (string.IsNullOrWhiteSpace(token))
-                result.AddError($"{option.Name} expects a folder; got an empty value.");
+                result.AddError($"{option.Name} expects {what}; got an empty value.");
         });
         return option;
     }

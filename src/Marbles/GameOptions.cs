@@ -50,4 +50,7 @@ public sealed class GameOptions
 
     /// <summary>Zone and level to play once, instead of the saved place; null plays on from the saved place.</summary>
     public (int Zone, int Level)? Level { get; set; }
+
+    /// <summary>A replay file to play once boot is done; null plays the game.</summary>
+    public string? Replay { get; set; }
 }

@@ -19,12 +19,28 @@ internal static class GameStartup
     /// <summary>Exit code when the run's progress could not be saved (the save cannot be read, or saving fails).</summary>
     public const int SaveFailedExitCode = 5;
 
+    /// <summary>Exit code when a replay cannot be played (cut short, damaged, another game's) or no longer plays the same.</summary>
+    public const int ReplayFailedExitCode = 1;
+
     private const string LogSource = "Program";
 
     /// <summary>Runs the game; cancelling <paramref name="quit"/> quits it the normal way, flushing the preferences.</summary>
     public static int Run(GameOptions options, TextWriter output, TextWriter error, CancellationToken quit, Func<string, string?>? environment = null,
         string? contentRoot = null)
     {
+        Zestra.ReplayFile? replay = null;
+        if (options.Replay is { } replayPath)
+        {
+            try
+            {
+                replay = Zestra.ReplayStore.Read(replayPath);
+            }
+            catch (Zestra.ReplayFileException e)
+            {
+                error.WriteLine($"Cannot play the replay {replayPath}: {e.Message}.");
+                return ReplayFailedExitCode;
+            }
+        }
         var dataFolder = DataFolder.Resolve(options.DataDir, environment ?? Environment.GetEnvironmentVariable);
         var log = new Log { MinimumLevel = options.DebugLog ? LogLevel.Debug : LogLevel.Info };
         var errorSink = new TextWriterLogSink(error);
@@ -60,8 +76,8 @@ internal static class GameStartup
         using var desktop = options.Headless ? null : DesktopSessionHost.TryOpen(runtime, options, dataFolder);
         if (!options.Headless && desktop is null)
             return WindowFailedExitCode;
-        // A single level played by the bot is a scripted run too.
-        var scripted = options.Frames is not null || (options.Level is not null && options.Bot);
+        // A single level played by the bot is a scripted run too, and so is a replay without a window.
+        var scripted = options.Frames is not null || (options.Level is not null && options.Bot) || (replay is not null && options.Headless);
         ISessionHost host = desktop ?? (ISessionHost)new HeadlessSessionHost(runtime, realTime: !scripted);
         Zestra.LaunchedGame game;
         try
@@ -79,8 +95,10 @@ internal static class GameStartup
         if (options.Level is { } place)
         {
             options.Exec.Insert(0, $"LoadStage {place.Zone} {place.Level}");
-            round = LevelRound.Attach(runtime, place.Zone, place.Level, options.Bot ? roundOver : null);
+            round = LevelRound.Attach(runtime, game, place.Zone, place.Level, options.Bot ? roundOver : null);
         }
+        // Headless, a replay is the whole run; in the window the game goes on after it.
+        var replayRun = replay is null ? null : ReplayRun.Attach(runtime, game, replay, options.Headless ? roundOver : null);
         if (options.Bot)
             Zestra.SightBot.Install(runtime, stopAfterRound: options.Level is not null, keyboard: options.BotKeyboard);
         var stats = options.Stats ? RunStats.Attach(runtime, options.Bot) : null;
@@ -96,6 +114,7 @@ internal static class GameStartup
         // The very last lines, after everything the run and the quit wrote.
         if (round?.Report() is { } result)
             output.WriteLine(result);
+        var replayFailed = replayRun is not null && !Report(replayRun, options.Headless, output, error);
         if (stats is not null)
             output.WriteLine(stats.Report());
         if (!session.Booted)
@@ -108,6 +127,27 @@ internal static class GameStartup
             error.WriteLine($"The game could not save: {saveProblem}");
             return SaveFailedExitCode;
         }
+        if (replayFailed)
+            return ReplayFailedExitCode;
         return execSucceeded ? 0 : ExecFailedExitCode;
+    }
+
+    /// <summary>Prints how the replay went: its result line when it reproduced, otherwise why not; false for a failure.</summary>
+    private static bool Report(ReplayRun run, bool headless, TextWriter output, TextWriter error)
+    {
+        switch (run.Outcome)
+        {
+            case Zestra.ReplayOutcome.Reproduced:
+                output.WriteLine(run.Message);
+                return true;
+            case Zestra.ReplayOutcome.Abandoned when !headless:
+                return true;
+            case Zestra.ReplayOutcome.None or Zestra.ReplayOutcome.Playing:
+                error.WriteLine("The replay did not get to its end in this run.");
+                return !headless;
+            default:
+                error.WriteLine(run.Message);
+                return false;
+        }
     }
 }

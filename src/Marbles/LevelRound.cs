@@ -1,4 +1,3 @@
-using System.Globalization;
 using Marbles.Engine;
 using Marbles.Engine.Scenes;
 using Zestra;
@@ -6,7 +5,7 @@ using Zestra;
 namespace Marbles;
 
 /// <summary>
-/// --level: watches the first round played on the chosen level and reports it as one line,
+/// --level: watches the first round played on the chosen level and reports it as the game settles it,
 /// "level Z:L result Success|Failure score N coins C gems G keys K time Ts" (what the round put into the bank, so
 /// nothing after a loss; game seconds of the round); it can end the run there.
 /// </summary>
@@ -22,110 +21,89 @@ internal sealed class LevelRound
     /// </summary>
     public const float StartAllowanceSeconds = 60f;
 
+    private readonly LaunchedGame _game;
     private readonly int _zone;
     private readonly int _level;
     private readonly float _limitSeconds;
     private readonly CancellationTokenSource? _endRun;
-    // The frames a won round may take to reach the bank (its banking runs in the next fixed step).
-    private const int BankingFrames = 30;
-
-    private readonly int[] _bankAtStart = new int[3];
+    private readonly Action<RoundReport> _onSettled;
+    private RoundTally? _tally;
     private float _attachedAt = float.NaN;
-    private float _startedAt = float.NaN;
-    private float _endedAt = float.NaN;
-    private bool _won;
-    private int _waitedFrames;
     private string? _report;
 
-    private LevelRound(int zone, int level, CancellationTokenSource? endRun, float limitSeconds)
+    private LevelRound(LaunchedGame game, int zone, int level, CancellationTokenSource? endRun, float limitSeconds)
     {
+        _game = game;
         _zone = zone;
         _level = level;
         _endRun = endRun;
         _limitSeconds = limitSeconds;
+        _onSettled = OnSettled;
     }
 
     /// <param name="limitSeconds">Game seconds a round may last; the run as a whole may take this plus <see cref="StartAllowanceSeconds"/>.</param>
-    public static LevelRound Attach(EngineRuntime runtime, int zone, int level, CancellationTokenSource? endRun, float limitSeconds = RoundLimitSeconds)
+    public static LevelRound Attach(EngineRuntime runtime, LaunchedGame game, int zone, int level, CancellationTokenSource? endRun, float limitSeconds = RoundLimitSeconds)
     {
-        var round = new LevelRound(zone, level, endRun, limitSeconds);
+        var round = new LevelRound(game, zone, level, endRun, limitSeconds);
         runtime.CreateObject("Level Round").AddComponent<Watcher>().Round = round;
         return round;
     }
 
-    private static readonly ResourceType[] Currencies = [ResourceType.Coin, ResourceType.Gem, ResourceType.Key];
-
     /// <summary>The round's line, or none when no round ended.</summary>
     public string? Report() => _report;
 
-    private void Observe(Contexts contexts, float time, float unscaledTime)
+    private void Observe(Contexts contexts, float unscaledTime)
     {
         if (_report is not null)
             return;
-        if (float.IsNaN(_attachedAt))
-            _attachedAt = unscaledTime;
-        if (unscaledTime - _attachedAt > _limitSeconds + StartAllowanceSeconds && float.IsNaN(_endedAt))
+        // The tally lives in the core scene, made again by a restart of the game.
+        if (GameServices.Find<RoundTally>(_game) is { } tally && tally != _tally)
         {
-            // Out of time however the round stands: lost, with nothing banked.
-            Finish(contexts.meta, float.IsNaN(_startedAt) ? 0f : time - _startedAt, won: false, banked: new int[Currencies.Length]);
-            return;
+            if (_tally is not null)
+                _tally.Settled -= _onSettled;
+            _tally = tally;
+            tally.Settled += _onSettled;
         }
         var meta = contexts.meta;
-        if (!meta.hasGameState || !meta.hasCurrentLevel || !meta.hasCurrentZone)
-            return;
-        // The chosen level, not the saved one that boot loads first.
-        if (meta.currentZone.number != _zone || meta.currentLevel.number != _level)
-            return;
-        var state = meta.gameState.current;
-        if (state == GameState.Gameplay && float.IsNaN(_startedAt))
+        if (float.IsNaN(_attachedAt))
+            _attachedAt = unscaledTime;
+        if (unscaledTime - _attachedAt > _limitSeconds + StartAllowanceSeconds)
         {
-            _startedAt = time;
-            for (var i = 0; i < Currencies.Length; i++)
-                _bankAtStart[i] = Banked(meta, Currencies[i]);
-        }
-        if (float.IsNaN(_startedAt))
+            // Out of time however the round stands: lost, with nothing banked.
+            EndLost(meta);
             return;
-        if (float.IsNaN(_endedAt))
-        {
-            var timedOut = state == GameState.Gameplay && time - _startedAt > _limitSeconds;
-            if (state != GameState.GameOver && !timedOut)
-                return;
-            _endedAt = time;
-            _won = !timedOut && meta.hasGameResult && meta.gameResult.value == GameResult.Success;
         }
-        // What the round put into the bank, once it is there: the line never reports coins that were not banked.
-        var haul = _won && meta.hasRoundResources ? meta.roundResources.values : null;
-        var banked = new int[Currencies.Length];
-        var complete = true;
-        for (var i = 0; i < Currencies.Length; i++)
-        {
-            banked[i] = Banked(meta, Currencies[i]) - _bankAtStart[i];
-            complete &= banked[i] == ResourceAmounts.Of(haul, Currencies[i]);
-        }
-        if (!complete && ++_waitedFrames < BankingFrames)
+        if (_tally is not { IsTracking: true } || !meta.hasCurrentZone || !meta.hasCurrentLevel
+            || meta.currentZone.number != _zone || meta.currentLevel.number != _level || meta.gameState.current != GameState.Gameplay
+            || _tally.Elapsed <= _limitSeconds)
             return;
-        Finish(meta, _endedAt - _startedAt, _won, banked);
+        EndLost(meta);
     }
 
-    private void Finish(MetaContext meta, float seconds, bool won, int[] banked)
+    private void EndLost(MetaContext meta)
     {
-        var result = won ? "Success" : "Failure";
         var score = meta.hasScore ? meta.score.value : 0;
-        _report = string.Create(CultureInfo.InvariantCulture,
-            $"level {_zone}:{_level} result {result} score {score} coins {banked[0]} gems {banked[1]} keys {banked[2]} time {seconds:0.00}s");
+        var elapsed = _tally is { IsTracking: true } ? _tally.Elapsed : 0;
+        End(new RoundReport(_zone, _level, false, score, 0, 0, 0, RoundReport.ToHundredths(elapsed)));
+    }
+
+    // The chosen level, not the saved one that boot loads first.
+    private void OnSettled(RoundReport report)
+    {
+        if (_report is null && report.Zone == _zone && report.Level == _level)
+            End(report);
+    }
+
+    private void End(RoundReport report)
+    {
+        _report = report.Line;
         _endRun?.Cancel();
     }
-
-    private static int Banked(MetaContext meta, ResourceType type) =>
-        meta.hasStoredResources ? ResourceAmounts.Of(meta.storedResources.values, type) : 0;
 
     private sealed class Watcher : Behaviour
     {
         public LevelRound? Round { get; set; }
 
-        protected override void LateFrame()
-        {
-            Round?.Observe(Contexts.sharedInstance, Runtime.Clock.Time, Runtime.Clock.UnscaledTime);
-        }
+        protected override void LateFrame() => Round?.Observe(Contexts.sharedInstance, Runtime.Clock.UnscaledTime);
     }
 }

@@ -46,6 +46,9 @@ internal sealed class ContentSceneFile
 
     public ContentFile File { get; }
 
+    /// <summary>The parsed list of root objects; null when the file has none or could not be read.</summary>
+    public ContentNode? Objects => _objects;
+
     /// <summary>The declared injection context; none when the scene has no container of its own.</summary>
     public ContextDeclaration? Context { get; }
 

@@ -22,6 +22,9 @@ public sealed class ContentTemplate : ITemplate
 
     public string Name { get; }
 
+    /// <summary>The parsed root object of the template file.</summary>
+    internal ContentNode Root => _root;
+
     /// <summary>A new instance at a world position and rotation under <paramref name="parent"/> (see <see cref="EngineRuntime.Instantiate(ITemplate, Vector3, Quaternion, Transform?)"/>).</summary>
     public SceneObject Instantiate(EngineRuntime runtime, Vector3 position, Quaternion rotation, Transform? parent = null) =>
         runtime.Instantiate(this, position, rotation, parent);

@@ -66,6 +66,9 @@ public sealed partial class PreferenceStore
     /// </summary>
     public bool Flush()
     {
+        // What a sandbox changes never reaches the disk; what came before it was flushed as it began.
+        if (IsSandboxed)
+            return true;
         if (_fileSystem is null)
         {
             HasUnflushedChanges = false;

@@ -7,7 +7,7 @@ namespace Marbles.Engine.Preferences;
 /// Reads a regular file with a bound on its size. A pipe is opened without waiting for a writer (a plain open would
 /// hang until one comes), and anything that cannot seek (a pipe, a terminal) is refused, as is a folder.
 /// </summary>
-internal static partial class RegularFile
+public static partial class RegularFile
 {
     private const int LinuxNonBlocking = 0x800;
     private const int MacNonBlocking = 0x4;
@@ -29,7 +29,7 @@ internal static partial class RegularFile
             if (total == buffer.Length)
             {
                 if (buffer.Length > maxBytes)
-                    throw new IOException($"{path} is larger than {maxBytes} bytes, more than any save");
+                    throw new IOException($"{path} is larger than {maxBytes} bytes, the most it may be");
                 Array.Resize(ref buffer, (int)Math.Min(maxBytes + 1L, buffer.Length * 2L));
             }
             var read = stream.Read(buffer, total, buffer.Length - total);
@@ -38,7 +38,7 @@ internal static partial class RegularFile
             total += read;
         }
         if (total > maxBytes)
-            throw new IOException($"{path} is larger than {maxBytes} bytes, more than any save");
+            throw new IOException($"{path} is larger than {maxBytes} bytes, the most it may be");
         return buffer[..total];
     }
 

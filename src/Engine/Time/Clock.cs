@@ -13,6 +13,9 @@ public sealed class Clock
     private double _unscaledTime;
     private float _frameDelta;
     private float _fixedDeltaTime = DefaultFixedStep;
+    private double _stageFrameTime;
+    private double _stageFixedTime;
+    private int _scriptedSteps = -1;
 
     /// <summary>Scaled seconds since the previous frame; the fixed step inside fixed callbacks.</summary>
     public float DeltaTime { get; internal set; }
@@ -98,6 +101,19 @@ public sealed class Clock
     /// <summary>Game time in double precision, as the scheduler of timed waits reads it.</summary>
     public double PreciseTime => _frameTime;
 
+    /// <summary>
+    /// Scaled seconds since the fixed steps were last realigned (<see cref="RealignFixedSteps"/>, a new stage): the
+    /// fixed-step time inside fixed callbacks, the frame's time outside. Counted from 0 at each realignment, so the same
+    /// frames give the same values however long the session before them was.
+    /// </summary>
+    public float StageTime => (float)PreciseStageTime;
+
+    /// <summary><see cref="StageTime"/> in double precision.</summary>
+    public double PreciseStageTime => InFixedStep ? _stageFixedTime : _stageFrameTime;
+
+    /// <summary>Dictates the frames while set (a replay); null leaves them to the real clock.</summary>
+    public IFrameScript? Script { get; set; }
+
     internal double PreciseRealtime => _unscaledTime;
 
     internal void BeginFrame(float realDelta)
@@ -108,8 +124,22 @@ public sealed class Clock
         UnscaledDeltaTime = realDelta;
         _unscaledTime += realDelta;
         UnscaledTime = (float)_unscaledTime;
-        _frameDelta = MathF.Min(realDelta, MaximumDeltaTime) * TimeScale;
+        var wasScripted = _scriptedSteps >= 0;
+        _scriptedSteps = -1;
+        if (Script is { } script && script.TryNextFrame(out var scriptedDelta, out var scriptedSteps))
+        {
+            _frameDelta = float.IsFinite(scriptedDelta) && scriptedDelta > 0f ? scriptedDelta : 0f;
+            _scriptedSteps = Math.Max(0, scriptedSteps);
+        }
+        else
+        {
+            // Scripted steps need not have kept pace with scripted time: the cadence starts afresh from here.
+            if (wasScripted)
+                _fixedTime = _frameTime;
+            _frameDelta = MathF.Min(realDelta, MaximumDeltaTime) * TimeScale;
+        }
         _frameTime += _frameDelta;
+        _stageFrameTime += _frameDelta;
         DeltaTime = _frameDelta;
         Time = (float)_frameTime;
     }
@@ -117,6 +147,13 @@ public sealed class Clock
     /// <summary>Moves fixed time one step on when a step is due; false when none is (or the cap is reached).</summary>
     internal bool TryBeginFixedStep(int stepsThisFrame)
     {
+        if (_scriptedSteps >= 0)
+        {
+            // A scripted frame runs exactly its steps, whatever the float sums say.
+            if (stepsThisFrame >= _scriptedSteps)
+                return false;
+            return BeginFixedStep();
+        }
         if (_fixedTime + _fixedDeltaTime > _frameTime + StepTolerance)
             return false;
         if (stepsThisFrame >= MaxFixedStepsPerFrame)
@@ -126,7 +163,13 @@ public sealed class Clock
             _fixedTime += behind * _fixedDeltaTime;
             return false;
         }
+        return BeginFixedStep();
+    }
+
+    private bool BeginFixedStep()
+    {
         _fixedTime += _fixedDeltaTime;
+        _stageFixedTime += _fixedDeltaTime;
         FixedStepCount++;
         InFixedStep = true;
         DeltaTime = _fixedDeltaTime;
@@ -135,13 +178,25 @@ public sealed class Clock
     }
 
     /// <summary>
-    /// Starts the fixed-step cadence afresh at the current frame, dropping the part of a step accumulated so far, so
-    /// that what follows (a new level) does not depend on how earlier frames fell against the fixed steps.
+    /// Starts the fixed-step cadence afresh at the current frame, dropping the part of a step accumulated so far, and
+    /// starts <see cref="StageTime"/> again from 0, so that what follows (a new level) does not depend on how earlier
+    /// frames fell against the fixed steps, nor on how long they lasted.
     /// </summary>
     public void RealignFixedSteps()
     {
-        if (!InFixedStep)
-            _fixedTime = _frameTime;
+        if (InFixedStep)
+            return;
+        _fixedTime = _frameTime;
+        RestartStageTime();
+    }
+
+    /// <summary>Starts <see cref="StageTime"/> again from 0 and leaves the fixed-step cadence as it is.</summary>
+    public void RestartStageTime()
+    {
+        if (InFixedStep)
+            return;
+        _stageFrameTime = 0;
+        _stageFixedTime = 0;
     }
 
     internal void EndFixedStep()

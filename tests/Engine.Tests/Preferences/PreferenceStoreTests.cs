@@ -58,6 +58,31 @@ public class PreferenceStoreTests
     }
 
     [Fact]
+    public void ASandboxFlushesWhatCameBeforeKeepsItsWritesOffTheDiskAndDropsThemAtItsEnd()
+    {
+        var store = Open();
+        store.SetInt("qlx.level", 3);
+        store.BeginSandbox();
+        Assert.Equal(3, Open().GetInt("qlx.level"));
+
+        store.SetInt("qlx.level", 9);
+        store.SetString("qlx.resource.Coin", "lots");
+        store.DeleteKey("missing");
+        Assert.Equal(9, store.GetInt("qlx.level"));
+        Assert.True(store.Flush());
+        Assert.Equal(3, Open().GetInt("qlx.level"));
+        Assert.False(Open().HasKey("qlx.resource.Coin"));
+
+        store.EndSandbox();
+        Assert.False(store.IsSandboxed);
+        Assert.Equal(3, store.GetInt("qlx.level"));
+        Assert.False(store.HasKey("qlx.resource.Coin"));
+        store.SetInt("qlx.zone", 1);
+        store.Flush();
+        Assert.Equal(1, Open().GetInt("qlx.zone"));
+    }
+
+    [Fact]
     public void DeletingForgetsKeysAndStaysDeletedAfterAFlush()
     {
         var store = Open();

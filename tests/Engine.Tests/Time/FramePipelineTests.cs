@@ -73,6 +73,62 @@ public class FramePipelineTests
         Assert.Equal(FramePhase.Idle, _h.Runtime.Phase);
     }
 
+    [Fact]
+    public void StageTimeStartsAgainAtARealignmentWhateverTheClockShowed()
+    {
+        var clock = _h.Runtime.Clock;
+        _h.Host.Step(123.457f);
+        _h.Host.Step(0.013f);
+        clock.RealignFixedSteps();
+        var times = new List<double>();
+        var spy = _h.Runtime.CreateObject("A").AddComponent<StageSpy>();
+        spy.Seen = times;
+        _h.Host.Step(0.05f);
+
+        Assert.Equal([0.02, 0.04, 0.05], times.Select(t => Math.Round(t, 6)));
+        Assert.Equal(0.05f, clock.StageTime, 6);
+    }
+
+    [Fact]
+    public void AScriptDictatesEachFramesDeltaAndFixedStepsUntilItLetsGo()
+    {
+        var clock = _h.Runtime.Clock;
+        var script = new Script([(0.5f, 2), (0f, 3), (0.001f, 0)]);
+        clock.Script = script;
+        var steps = new List<int>();
+        for (var i = 0; i < 4; i++)
+        {
+            var before = clock.FixedStepCount;
+            _h.Host.Step(0.02f);
+            steps.Add(clock.FixedStepCount - before);
+        }
+
+        // The fourth frame is the clock's own again: 0.02 s of real time, one step.
+        Assert.Equal([2, 3, 0, 1], steps);
+        Assert.Equal(0.5f + 0.001f + 0.02f, clock.Time, 5);
+    }
+
+    private sealed class Script((float Delta, int Steps)[] frames) : IFrameScript
+    {
+        private int _next;
+
+        public bool TryNextFrame(out float scaledDelta, out int fixedSteps)
+        {
+            var more = _next < frames.Length;
+            (scaledDelta, fixedSteps) = more ? frames[_next++] : (0f, 0);
+            return more;
+        }
+    }
+
+    private sealed class StageSpy : Behaviour
+    {
+        public List<double>? Seen { get; set; }
+
+        protected internal override void FixedStep() => Seen?.Add(Runtime.Clock.PreciseStageTime);
+
+        protected internal override void Frame() => Seen?.Add(Runtime.Clock.PreciseStageTime);
+    }
+
     private sealed class DrawSpy(Action<EngineRuntime> draw) : Marbles.Engine.Hosting.IRenderBackend
     {
         public void Draw(EngineRuntime runtime) => draw(runtime);

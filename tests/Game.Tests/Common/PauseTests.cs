@@ -200,23 +200,47 @@ public sealed class PauseTests
         Assert.False(pause.IsPaused);
     }
 
-    [Fact]
-    public void RestartingFromThePauseRunsTheGameAgainAndPlaysTheLevelFromItsStart()
+    [Theory]
+    [InlineData("the card's button", true)]
+    [InlineData("R", true)]
+    [InlineData("R", false)]
+    public void RestartingFromThePauseOrWithRRunsTheGameAgainAndPlaysTheLevelFromItsStart(string how, bool paused)
     {
         using var game = InRound();
         var pause = game.Core.Resolve<PauseService>();
         var restart = Find(game, "Pause/Pause Window/Restart");
         var oldBall = game.Contexts.game.playerEntity!.sceneObject.instance;
-        pause.SetPause(true);
+        pause.SetPause(paused);
         game.Host.Step(0.3f);
 
-        Click(restart);
+        if (how == "R")
+            TapKey(game, Key.R);
+        else
+            Click(restart);
         Assert.False(pause.IsPaused);
+        Assert.Equal(GameResult.Failure, game.Contexts.meta.gameResult.value);
         var meta = game.Contexts.meta;
         game.StepUntil(() => meta.gameState.current == GameState.MainMenu && game.Contexts.game.playerEntity is { } ball
             && ball.sceneObject.instance != oldBall, "the level came back");
         Assert.Equal((0, 0), (meta.currentZone.number, meta.currentLevel.number));
         Assert.Equal(1f, game.Runtime.Clock.TimeScale);
+    }
+
+    [Theory]
+    [InlineData("a dialog")]
+    [InlineData("the tuning editor")]
+    public void RRestartsNothingUnderADialogOrTheTuningEditor(string over)
+    {
+        using var game = InRound();
+        if (over == "a dialog")
+            game.Core.Resolve<ModalService>().ShowModal("HEADER", "text");
+        else
+            game.Exec("ShowConfigEditor");
+
+        TapKey(game, Key.R);
+
+        Assert.NotEqual(GameResult.Failure, game.Contexts.meta.gameResult.value);
+        Assert.Equal(GameState.Gameplay, game.Contexts.meta.gameState.current);
     }
 
     private static SceneObject Find(GameHarness game, string path)

@@ -14,7 +14,7 @@ public sealed class LevelRoundTests
         using var game = new GameHarness().Boot();
         using var endRun = new CancellationTokenSource();
         const float limit = 2f;
-        var round = LevelRound.Attach(game.Runtime, 0, 0, endRun, limitSeconds: limit);
+        var round = LevelRound.Attach(game.Runtime, game.Game, 0, 0, endRun, limitSeconds: limit);
         // Nobody presses Play, or the round starts and is paused at once: game time may stop, real time goes on.
         if (paused)
         {

@@ -24,6 +24,9 @@ public abstract class LevelAnalyticsSystem : EnterGameStateSystem
     /// <summary>The current level's number within its zone.</summary>
     protected string RoomNumber => Contexts.meta.currentLevel.number.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>A replay is watched, not played: its rounds are not reported.</summary>
+    protected override bool Filter(MetaEntity entity) => base.Filter(entity) && !Contexts.meta.isReplaying;
+
     [Inject]
     public void Inject(LevelService levelService, IAnalyticsService analyticsService)
     {

@@ -19,13 +19,24 @@ public static class TextCodes
     public const string QuitNo = "quit.no";
     public const string QuitYes = "quit.yes";
 
+    /// <summary>The level select's and the result window's words for the bests: "LEVEL", "ZONE", a locked level, one not won yet, a beaten best.</summary>
+    public const string Level = "hud.level";
+    public const string Zone = "hud.zone";
+    public const string Locked = "levels.locked";
+    public const string NotWon = "levels.not_won";
+    public const string NewBest = "result.new_best";
+
     /// <summary>Every code above, for the check that the table has them all.</summary>
     public static IReadOnlyList<string> All { get; } =
     [
         Days, Hours, Minutes, Seconds, Tokens, Rarity(Zestra.Rarity.Common), Rarity(Zestra.Rarity.Chest), Rarity(Zestra.Rarity.Epic),
         GUI.ModalWindowParams.ATTENTION_HEADER_CODE, QuitHeader, QuitContent, QuitNo, QuitYes,
+        Level, Zone, Locked, NotWon, NewBest, MedalName(Zestra.Medal.Bronze), MedalName(Zestra.Medal.Silver), MedalName(Zestra.Medal.Gold),
     ];
 
     /// <summary>The name of a rarity: "rarity.Common"…</summary>
     public static string Rarity(Rarity rarity) => "rarity." + rarity;
+
+    /// <summary>The name of a medal: "medal.Gold"…</summary>
+    public static string MedalName(Medal medal) => "medal." + medal;
 }

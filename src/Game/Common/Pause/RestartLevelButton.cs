@@ -24,10 +24,7 @@ public sealed class RestartLevelButton : Behaviour, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (_levelService is null || _pauseService is not { IsRoundRunning: true } pause)
-            return;
-        // The level load waits for fixed steps, so the game must be running again first.
-        pause.SetPause(false);
-        _levelService.RequestRestartCurrentLevel();
+        if (_levelService is not null && _pauseService is not null)
+            RoundRestart.TryRestart(_pauseService, _levelService);
     }
 }

@@ -36,5 +36,6 @@ public sealed class CoreInstaller : InstallerAsset
         Container.Install<HapticFeedbackInstaller>();
         Container.Install<SoundInstaller>();
         Container.Install<SettingsInstaller>();
+        Container.Install<RecordsInstaller>();
     }
 }

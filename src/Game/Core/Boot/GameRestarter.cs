@@ -7,7 +7,8 @@ namespace Zestra;
 /// <summary>Restarts the game from its first scene with fresh contexts, as if it had just been launched.</summary>
 public sealed class GameRestarter(EngineRuntime runtime)
 {
-    public Task Restart() => MainThreadWork.Run(runtime, RestartSteps);
+    /// <summary>Restarts the game; <paramref name="beforeBoot"/> runs once the old scenes are gone, just before boot loads again.</summary>
+    public Task Restart(Action? beforeBoot = null) => MainThreadWork.Run(runtime, () => RestartSteps(beforeBoot));
 
     /// <summary>Tells every <see cref="IGameRestartListener"/> of the loaded scenes, so none is called into while it goes.</summary>
     private void NotifyListeners()
@@ -16,7 +17,7 @@ public sealed class GameRestarter(EngineRuntime runtime)
             listener.OnGameRestart();
     }
 
-    private async Task RestartSteps()
+    private async Task RestartSteps(Action? beforeBoot)
     {
         NotifyListeners();
         var scenes = runtime.SceneManager;
@@ -27,6 +28,7 @@ public sealed class GameRestarter(EngineRuntime runtime)
             if (!loaded[i].IsUnloading)
                 await scenes.UnloadAsync(loaded[i]);
         }
+        beforeBoot?.Invoke();
         Contexts.ClearSharedInstance();
         BootStrapper.ResetBootDone();
         await scenes.LoadAsync(GameLauncher.BootScene, SceneLoadMode.Single);

@@ -21,5 +21,8 @@ public static class SaveKeys
     public static readonly string reducedMotion = "qlx.reducedMotion";
     public static readonly string fullscreen = "qlx.fullscreen";
     public static readonly string tutorialHint = "qlx.tutorialHint.";
+    public static readonly string bestScore = "qlx.bestScore";
+    public static readonly string bestCoins = "qlx.bestCoins";
+    public static readonly string bestTime = "qlx.bestTime";
     public static readonly string pendingSkinDraw = "qlx.pendingSkinDraw";
 }

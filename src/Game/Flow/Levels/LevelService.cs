@@ -23,6 +23,12 @@ public sealed class LevelService
     private SceneManager Scenes => _runtime.SceneManager;
 
     /// <summary>
+    /// Raised as a loaded level is shown, at the end of that frame, once the fixed steps are realigned: the frames that
+    /// follow are the level's own from its start (the replay recorder and player begin there).
+    /// </summary>
+    public event Action? LevelShown;
+
+    /// <summary>
     /// Unloads the current level, loads the given one and ends in the main menu. A load asked for while another runs
     /// waits for it: two loads side by side would both unload the same scene, and the later request would be lost.
     /// </summary>
@@ -55,10 +61,17 @@ public sealed class LevelService
 
     public Task LoadNextLevel()
     {
+        var (zone, level) = NextPlace();
+        return LoadLevel(zone, level);
+    }
+
+    /// <summary>The level after the current one: the next of its zone, or the first of the next zone.</summary>
+    public (int Zone, int Level) NextPlace()
+    {
         var meta = _contexts.meta;
         var level = meta.currentLevel.number;
         var zone = meta.currentZone;
-        return level + 1 < zone.config.levels.Count ? LoadLevel(zone.number, level + 1) : LoadLevel(_zoneConfig.NextZoneNumber(zone.number), 0);
+        return level + 1 < zone.config.levels.Count ? (zone.number, level + 1) : (_zoneConfig.NextZoneNumber(zone.number), 0);
     }
 
     public Task RestartCurrentStage() => LoadLevel(_contexts.meta.currentZone.number, _contexts.meta.currentLevel.number);
@@ -83,15 +96,19 @@ public sealed class LevelService
         await _runtime.Tasks.EndOfFrame();
         Scenes.SetActiveScene(load.Scene!);
         // Every level after the first starts on the same beat of the fixed steps, however the frames before it fell
-        // (the first one, at boot, has nothing before it).
+        // (the first one, at boot, has nothing before it); every level starts at stage time 0, so its timers read the
+        // same at any point of a session and a round plays the same from the same inputs (replays rely on it).
         if (followsALevel)
             _runtime.Clock.RealignFixedSteps();
+        else
+            _runtime.Clock.RestartStageTime();
 
         _gameStateService.SetState(GameState.MainMenu);
         meta.ReplaceGameResult(GameResult.None);
         meta.ReplaceCurrentLevel(level, levelConfig);
         meta.isLevelLoaded = true;
         _runtime.Log.Info("Levels", $"Level {zoneNumber}:{level} is loaded ({levelConfig.sceneName}).");
+        LevelShown?.Invoke();
     }
 
     private async Task UnloadSteps()

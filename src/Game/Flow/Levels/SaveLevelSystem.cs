@@ -3,7 +3,7 @@ using Marbles.Engine.Injection;
 
 namespace Zestra;
 
-/// <summary>Writes the player's place whenever the current level changes.</summary>
+/// <summary>Writes the player's place whenever the current level changes, except in practice and replays, which never move it.</summary>
 public sealed class SaveLevelSystem : ReactiveSystem<MetaEntity>, IPendingSave
 {
     private readonly Contexts _contexts;
@@ -21,7 +21,7 @@ public sealed class SaveLevelSystem : ReactiveSystem<MetaEntity>, IPendingSave
 
     protected override Collector<MetaEntity> GetTrigger(Context<MetaEntity> context) => context.CreateCollector(MetaMatcher.CurrentLevel.Added());
 
-    protected override bool Filter(MetaEntity entity) => entity.hasCurrentLevel;
+    protected override bool Filter(MetaEntity entity) => entity.hasCurrentLevel && !_contexts.meta.isPractice && !_contexts.meta.isReplaying;
 
     protected override void Execute(List<MetaEntity> entities)
     {

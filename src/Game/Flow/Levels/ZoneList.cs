@@ -14,7 +14,7 @@ public sealed partial class ZoneList : ConfigAsset
     /// <summary>The catalogue zone an unbounded zone number resolves to.</summary>
     public ZoneConfig ZoneFor(int zoneNumber)
     {
-        var index = IndexFor(zoneNumber);
+        var index = CatalogueIndexOf(zoneNumber);
         var zone = zones[index];
         if (zone is null || zone.levels.Count == 0)
             throw new InvalidOperationException($"Zone list '{Name}': zone {index} has no levels; every zone needs at least one.");
@@ -48,7 +48,8 @@ public sealed partial class ZoneList : ConfigAsset
         return (int)Math.Min(total, int.MaxValue);
     }
 
-    private int IndexFor(int zoneNumber)
+    /// <summary>The index in <see cref="zones"/> that an unbounded zone number resolves to.</summary>
+    public int CatalogueIndexOf(int zoneNumber)
     {
         var count = Validate();
         if (zoneNumber < 0)

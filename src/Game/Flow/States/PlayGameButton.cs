@@ -28,7 +28,8 @@ public sealed class PlayGameButton : Behaviour, IPointerDownHandler
     {
         // The menu shows while the finished level waits to be swapped out; a round started then would run on the
         // old level and be reported as a start of it.
-        if (_contexts is not { } contexts || contexts.meta.hasLevelLoading)
+        // A replay starts its round itself, on the frame it was started in.
+        if (_contexts is not { } contexts || contexts.meta.hasLevelLoading || contexts.meta.isReplaying)
             return;
         if (_levelService is { IsCurrentLevelLoaded: false })
         {

@@ -47,7 +47,7 @@ public sealed class LetGoOfHangingPlayerSystem : IExecuteSystem
             _hangingSince = float.NaN;
             return;
         }
-        var now = _clock.Time;
+        var now = _clock.StageTime;
         if (float.IsNaN(_hangingSince))
             _hangingSince = now;
         if (now - _hangingSince < _config.hangTime)

@@ -18,7 +18,7 @@ public sealed class StopFlyingSystem : IExecuteSystem
     public void Execute()
     {
         var game = _contexts.game;
-        if (game.hasFlying && _clock.Time >= game.flying.timestamp)
+        if (game.hasFlying && _clock.StageTime >= game.flying.timestamp)
             game.RemoveFlying();
     }
 }

@@ -54,6 +54,6 @@ public sealed class SwipeForceMarbleSystem : ReactiveSystem<InputEntity>
                     _buffer[m].rigidBody.value.AddForce(throwVector * _config.swipeForceActive, ForceMode.Impulse);
             }
         }
-        game.SetFlying(_clock.Time + _config.swipeFlyTime);
+        game.SetFlying(_clock.StageTime + _config.swipeFlyTime);
     }
 }

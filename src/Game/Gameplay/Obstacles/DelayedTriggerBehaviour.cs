@@ -41,7 +41,7 @@ public sealed class DelayedTriggerBehaviour : Behaviour, ISceneObjectEntity
     protected override void TriggerEnter(Collider other)
     {
         var clock = Runtime.Clock;
-        _pending.Add((other, clock.PreciseTime + delay, clock.FrameCount));
+        _pending.Add((other, clock.PreciseStageTime + delay, clock.FrameCount));
     }
 
     // Reports come due in the frame pass, the frame the game time reaches them, as a timed routine would.
@@ -50,7 +50,7 @@ public sealed class DelayedTriggerBehaviour : Behaviour, ISceneObjectEntity
         if (_pending.Count == 0)
             return;
         var clock = Runtime.Clock;
-        var now = clock.PreciseTime + TimeTolerance;
+        var now = clock.PreciseStageTime + TimeTolerance;
         var kept = 0;
         for (var i = 0; i < _pending.Count; i++)
         {

@@ -43,7 +43,7 @@ public sealed class ForceFieldBehaviour : Behaviour
         if (body is null)
             return;
         var game = _contexts.game;
-        var now = Runtime.Clock.Time;
+        var now = Runtime.Clock.StageTime;
         var ball = game.playerEntity is { hasRigidBody: true } player ? player.rigidBody.value : null;
         // What the ball gets as an impulse, a marble gets as the same change of velocity: the impulse itself would
         // fling a light marble far off the course.

@@ -38,7 +38,7 @@ public sealed class HardObstacleCollisionSystem : CollisionReactiveSystem
         {
             var marble = _buffer[i];
             if (!marble.isPlayer && JointLimits.Set(marble, _config.breakForce, _config.breakTorque))
-                game.ReplaceHardHitTime(_clock.Time);
+                game.ReplaceHardHitTime(_clock.StageTime);
         }
         game.isHit = true;
     }

@@ -29,7 +29,7 @@ public sealed class HardObstacleExitSystem : IExecuteSystem
     public void Execute()
     {
         var game = _contexts.game;
-        if (!game.hasHardHitTime || _clock.Time < game.hardHitTime.timestamp + _config.hitTime)
+        if (!game.hasHardHitTime || _clock.StageTime < game.hardHitTime.timestamp + _config.hitTime)
             return;
         game.RemoveHardHitTime();
         _jointed.GetEntities(_buffer);

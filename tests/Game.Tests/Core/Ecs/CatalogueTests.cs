@@ -22,7 +22,8 @@ public class CatalogueTests
         "AnyLevelLoadingListener", "AnyLevelProgressListener", "AnyOfferListener", "AnyRoundResourcesListener", "AnyScoreListener",
         "AnySkinUnlockedListener", "AnyStoredResourcesListener", "CloudSaveSyncCompleted", "CurrentLevel", "CurrentSkin", "CurrentZone",
         "GameResult", "GameState", "HapticDisabled", "LevelLoaded", "LevelLoading", "LevelProgress", "Offer", "Resource",
-        "RoundResources", "SaveRequest", "Score", "SkinUnlocked", "StoredResources",
+        "RoundResources", "SaveRequest", "Score", "SkinUnlocked", "StoredResources", "AnyRoundRecordListener", "Practice", "Replaying",
+        "RoundRecord",
     ];
 
     public static TheoryData<string, string[], int, string[], Type[]> Lookups => new()
@@ -50,7 +51,7 @@ public class CatalogueTests
     [Fact]
     public void CountsAndSampleConstantsMatchTheTables()
     {
-        Assert.Equal((56, 7, 29), (GameComponentsLookup.TotalComponents, InputComponentsLookup.TotalComponents, MetaComponentsLookup.TotalComponents));
+        Assert.Equal((56, 7, 33), (GameComponentsLookup.TotalComponents, InputComponentsLookup.TotalComponents, MetaComponentsLookup.TotalComponents));
         Assert.Equal((13, 36, 55), (GameComponentsLookup.Active, GameComponentsLookup.Position, GameComponentsLookup.TimerStateListener));
         Assert.Equal((4, 23), (InputComponentsLookup.Position, MetaComponentsLookup.Resource));
     }

@@ -168,6 +168,7 @@ public class EventDeliveryTests
             "AnyCurrentLevelEventSystem", "AnyCurrentSkinEventSystem", "AnyCurrentZoneEventSystem", "AnyGameResultEventSystem",
             "AnyGameStateEventSystem", "AnyLevelLoadingEventSystem", "AnyLevelProgressEventSystem", "AnyOfferEventSystem",
             "AnyRoundResourcesEventSystem", "AnyScoreEventSystem", "AnySkinUnlockedEventSystem", "AnyStoredResourcesEventSystem",
+            "AnyRoundRecordEventSystem",
         ], names);
     }
 }

@@ -1,0 +1,4 @@
+namespace Zestra;
+
+/// <summary>A replay file that cannot be played: not a replay, cut short, damaged, or from an incompatible build.</summary>
+public sealed class ReplayFileException(string message) : Exception(message);
