@@ -37,7 +37,7 @@ public sealed partial class PhysicsWorld
         ForgetPairsOf(collider, _triggerPairs, trigger: true);
     }
 
-    private void ForgetPairsOf(Collider collider, Dictionary<long, ContactPair> pairs, bool trigger)
+    private void ForgetPairsOf(Collider collider, NumberKeyTable<ContactPair> pairs, bool trigger)
     {
         if (pairs.Count == 0)
             return;
@@ -108,7 +108,7 @@ public sealed partial class PhysicsWorld
         // A stay needs no look-up while no collider has left since the step's pairs were collected: its pair is still there.
         if (e.Phase == ContactPhase.Enter || (e.Phase == ContactPhase.Stay && _pairsForgottenSinceCollect))
         {
-            ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, e.Key);
+            ref var pair = ref pairs.GetValueRefOrNullRef(e.Key);
             if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref pair) || pair.A != e.Pair.A || pair.B != e.Pair.B)
                 return; // one side left the world earlier in this delivery
             if (e.Phase == ContactPhase.Enter)
@@ -151,10 +151,19 @@ public sealed partial class PhysicsWorld
 
     private void SendTrigger(SceneObject target, Collider other, ContactPhase phase)
     {
-        var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
+        var callback = phase switch
         {
-            if (components[i] is Behaviour { IsActiveAndEnabled: true } behaviour)
+            ContactPhase.Enter => ContactCallbacks.TriggerEnter,
+            ContactPhase.Stay => ContactCallbacks.TriggerStay,
+            _ => ContactCallbacks.TriggerExit,
+        };
+        if ((target.ContactReceivers & callback) == 0)
+            return;
+        var behaviours = target.ContactBehaviours;
+        for (var i = 0; i < behaviours.Length; i++)
+        {
+            var (behaviour, heard) = behaviours[i];
+            if ((heard & callback) != 0 && behaviour.IsActiveAndEnabled)
                 Runtime.Lifecycle.CallTrigger(behaviour, phase, other);
         }
     }
@@ -168,20 +177,30 @@ public sealed partial class PhysicsWorld
 
     private void SendCollision(SceneObject target, Collision record, ContactPhase phase)
     {
-        var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
+        var callback = phase switch
         {
-            if (components[i] is Behaviour { IsActiveAndEnabled: true } behaviour)
+            ContactPhase.Enter => ContactCallbacks.CollisionEnter,
+            ContactPhase.Stay => ContactCallbacks.CollisionStay,
+            _ => ContactCallbacks.CollisionExit,
+        };
+        if ((target.ContactReceivers & callback) == 0)
+            return;
+        var behaviours = target.ContactBehaviours;
+        for (var i = 0; i < behaviours.Length; i++)
+        {
+            var (behaviour, heard) = behaviours[i];
+            if ((heard & callback) != 0 && behaviour.IsActiveAndEnabled)
                 Runtime.Lifecycle.CallCollision(behaviour, phase, record);
         }
     }
 
     private void DeliverJointBreak(SpringJoint joint, float force)
     {
-        var components = joint.SceneObject.Components;
-        for (var i = 0; i < components.Count; i++)
+        var behaviours = joint.SceneObject.ContactBehaviours;
+        for (var i = 0; i < behaviours.Length; i++)
         {
-            if (components[i] is Behaviour { IsActiveAndEnabled: true } behaviour)
+            var (behaviour, heard) = behaviours[i];
+            if ((heard & ContactCallbacks.JointBreak) != 0 && behaviour.IsActiveAndEnabled)
                 Runtime.Lifecycle.CallJointBreak(behaviour, force);
         }
     }

@@ -44,6 +44,9 @@ public sealed partial class PhysicsWorld
         _collisionPool.EnsureCapacity(3 * pairs);
         while (_collisionPool.Count < 3 * pairs)
             _collisionPool.Add(new Collision());
+        // Who hears each collider's contacts, found now rather than at its first touch in play.
+        for (var i = 0; i < _colliders.Count; i++)
+            ReceiversOf(_colliders[i]);
         ReserveLibrary(pairs, bodies);
     }
 

@@ -9,7 +9,7 @@ public sealed partial class PhysicsWorld
 {
     private const float PoseTolerance = 1e-4f;
 
-    private readonly Dictionary<ulong, Collider> _shapeOwners = [];
+    private readonly NumberKeyTable<Collider> _shapeOwners = new();
 
     /// <summary>Takes poses, sizes, layers and flags that game code changed since the last step.</summary>
     private void SyncCollider(Collider collider)
@@ -119,7 +119,7 @@ public sealed partial class PhysicsWorld
             owner.Jitter.SetActivationState(true);
         }
         collider.Shape = shape;
-        _shapeOwners[shape.ShapeId] = collider;
+        _shapeOwners[(long)shape.ShapeId] = collider;
         if (collider.Trigger && collider.TriggerIndex < 0)
         {
             collider.TriggerIndex = _triggers.Count;
@@ -137,7 +137,7 @@ public sealed partial class PhysicsWorld
         var shape = collider.Shape;
         if (shape is null)
             return;
-        _shapeOwners.Remove(shape.ShapeId);
+        _shapeOwners.Remove((long)shape.ShapeId);
         collider.Shape = null;
         if (collider.StaticBody is { } staticBody)
         {
