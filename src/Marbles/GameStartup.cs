@@ -83,7 +83,7 @@ internal static class GameStartup
         }
         if (options.Bot)
             Zestra.SightBot.Install(runtime, stopAfterRound: options.Level is not null);
-        var stats = options.Stats ? RunStats.Attach(runtime, options.Bot) : null;
+        var stats = options.Stats ? RunStats.Attach(runtime, options.Bot, round) : null;
 
         var session = new GameSession(runtime, host, options, new ExecRunner(runtime, output, errorSink), roundOver.Token, () => game.IsBooted);
         var execSucceeded = session.Run();

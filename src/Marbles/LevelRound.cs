@@ -44,6 +44,12 @@ internal sealed class LevelRound
 
     private static readonly ResourceType[] Currencies = [ResourceType.Coin, ResourceType.Gem, ResourceType.Key];
 
+    /// <summary>True once the round on the chosen level is under way.</summary>
+    public bool Begun => !float.IsNaN(_startedAt);
+
+    /// <summary>True once that round reached its game over (or its time limit).</summary>
+    public bool Over => !float.IsNaN(_endedAt);
+
     /// <summary>The round's line, or none when no round ended.</summary>
     public string? Report() => _report;
 

@@ -159,10 +159,10 @@ public sealed partial class PhysicsWorld
         };
         if ((target.ContactReceivers & callback) == 0)
             return;
-        var behaviours = target.ContactBehaviours;
-        for (var i = 0; i < behaviours.Length; i++)
+        var count = target.ContactReceiverCount;
+        for (var i = 0; i < count; i++)
         {
-            var (behaviour, heard) = behaviours[i];
+            var (behaviour, heard) = target.ContactReceiverAt(i);
             if ((heard & callback) != 0 && behaviour.IsActiveAndEnabled)
                 Runtime.Lifecycle.CallTrigger(behaviour, phase, other);
         }
@@ -185,10 +185,10 @@ public sealed partial class PhysicsWorld
         };
         if ((target.ContactReceivers & callback) == 0)
             return;
-        var behaviours = target.ContactBehaviours;
-        for (var i = 0; i < behaviours.Length; i++)
+        var count = target.ContactReceiverCount;
+        for (var i = 0; i < count; i++)
         {
-            var (behaviour, heard) = behaviours[i];
+            var (behaviour, heard) = target.ContactReceiverAt(i);
             if ((heard & callback) != 0 && behaviour.IsActiveAndEnabled)
                 Runtime.Lifecycle.CallCollision(behaviour, phase, record);
         }
@@ -196,10 +196,11 @@ public sealed partial class PhysicsWorld
 
     private void DeliverJointBreak(SpringJoint joint, float force)
     {
-        var behaviours = joint.SceneObject.ContactBehaviours;
-        for (var i = 0; i < behaviours.Length; i++)
+        var target = joint.SceneObject;
+        var count = target.ContactReceiverCount;
+        for (var i = 0; i < count; i++)
         {
-            var (behaviour, heard) = behaviours[i];
+            var (behaviour, heard) = target.ContactReceiverAt(i);
             if ((heard & ContactCallbacks.JointBreak) != 0 && behaviour.IsActiveAndEnabled)
                 Runtime.Lifecycle.CallJointBreak(behaviour, force);
         }

@@ -89,12 +89,14 @@ public sealed partial class PhysicsWorld
         var owner = FindOwner(collider);
         if (owner is null)
         {
+            var before = GC.GetAllocatedBytesForCurrentThread();
             var body = _world.CreateRigidBody();
             body.MotionType = MotionType.Static;
             body.Position = transform.TransformPoint(collider.Center).ToJitter();
             body.Orientation = (transform.Rotation * collider.ShapeRotation).ToJitter();
             body.Tag = collider;
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            CountLibraryBytes(before);
             collider.StaticBody = body;
             collider.BuiltOffset = Vector3.Zero;
             collider.BuiltRotation = Quaternion.Identity;
@@ -113,7 +115,9 @@ public sealed partial class PhysicsWorld
             }
             collider.Body = owner;
             owner.Colliders.Add(collider);
+            var before = GC.GetAllocatedBytesForCurrentThread();
             owner.Jitter!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            CountLibraryBytes(before);
             owner.UpdateMassProperties();
             owner.UpdateMaterial();
             owner.Jitter.SetActivationState(true);
@@ -141,7 +145,9 @@ public sealed partial class PhysicsWorld
         collider.Shape = null;
         if (collider.StaticBody is { } staticBody)
         {
+            var before = GC.GetAllocatedBytesForCurrentThread();
             _world.Remove(staticBody);
+            CountLibraryBytes(before);
             collider.StaticBody = null;
         }
         else if (collider.Body is { } owner)
@@ -150,7 +156,9 @@ public sealed partial class PhysicsWorld
             collider.Body = null;
             if (owner.Jitter is { } body)
             {
+                var before = GC.GetAllocatedBytesForCurrentThread();
                 body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+                CountLibraryBytes(before);
                 owner.UpdateMassProperties();
                 owner.UpdateMaterial();
                 body.SetActivationState(true);

@@ -4,8 +4,12 @@ public sealed partial class SceneObject
 {
     private ContactCallbacks _contactReceivers;
     private bool _contactReceiversKnown;
-    private ContactReceiver[] _contactBehaviours = [];
-    private int _contactBehaviourCount;
+
+    // Most objects have at most two behaviours that hear contacts: those sit in fields, any more in an array.
+    private ContactReceiver _firstReceiver;
+    private ContactReceiver _secondReceiver;
+    private ContactReceiver[] _moreReceivers = [];
+    private int _receiverCount;
 
     /// <summary>
     /// The contact callbacks some behaviour on the object overrides, enabled or not (each call still checks); found
@@ -21,16 +25,24 @@ public sealed partial class SceneObject
         }
     }
 
-    /// <summary>The behaviours that override a contact callback, in component order, with the callbacks they override.</summary>
-    internal ReadOnlySpan<ContactReceiver> ContactBehaviours
+    /// <summary>How many behaviours on the object override a contact callback.</summary>
+    internal int ContactReceiverCount
     {
         get
         {
             if (!_contactReceiversKnown)
                 FindContactReceivers();
-            return new(_contactBehaviours, 0, _contactBehaviourCount);
+            return _receiverCount;
         }
     }
+
+    /// <summary>The behaviour at <paramref name="index"/> (in component order) that hears contacts, and what it overrides.</summary>
+    internal ContactReceiver ContactReceiverAt(int index) => index switch
+    {
+        0 => _firstReceiver,
+        1 => _secondReceiver,
+        _ => _moreReceivers[index - 2],
+    };
 
     private void ForgetContactReceivers() => _contactReceiversKnown = false;
 
@@ -47,12 +59,30 @@ public sealed partial class SceneObject
             if (heard == ContactCallbacks.None)
                 continue;
             receivers |= heard;
-            if (count == _contactBehaviours.Length)
-                Array.Resize(ref _contactBehaviours, Math.Max(2, count * 2));
-            _contactBehaviours[count++] = new ContactReceiver(behaviour, heard);
+            var receiver = new ContactReceiver(behaviour, heard);
+            if (count == 0)
+            {
+                _firstReceiver = receiver;
+            }
+            else if (count == 1)
+            {
+                _secondReceiver = receiver;
+            }
+            else
+            {
+                if (count - 2 == _moreReceivers.Length)
+                    Array.Resize(ref _moreReceivers, Math.Max(2, _moreReceivers.Length * 2));
+                _moreReceivers[count - 2] = receiver;
+            }
+            count++;
         }
-        Array.Clear(_contactBehaviours, count, _contactBehaviourCount > count ? _contactBehaviourCount - count : 0);
-        _contactBehaviourCount = count;
+        // Let go of behaviours no longer here.
+        if (count < 2)
+            _secondReceiver = default;
+        if (count < 1)
+            _firstReceiver = default;
+        Array.Clear(_moreReceivers, Math.Max(0, count - 2), _moreReceivers.Length - Math.Max(0, count - 2));
+        _receiverCount = count;
         _contactReceivers = receivers;
         _contactReceiversKnown = true;
     }
