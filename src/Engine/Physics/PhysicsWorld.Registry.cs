@@ -84,6 +84,9 @@ public sealed partial class PhysicsWorld
         if (collider.World != this)
             return;
         ForgetPairsOf(collider);
+        // Kept for the collider's return; a shape placed off its body's centre depends on where it sat, so it is not.
+        collider.SpareShape = collider.Shape is ColliderOffsetShape ? null : collider.Shape;
+        collider.SpareScale = collider.BuiltScale;
         RemoveShape(collider);
         RemoveTrigger(collider);
         var last = _colliders[^1];

@@ -80,12 +80,16 @@ public sealed partial class PhysicsWorld
     {
         RemoveShape(collider);
         var transform = collider.Transform;
+        var spare = collider.GeometryDirty ? null : collider.SpareShape;
+        collider.SpareShape = null;
         collider.GeometryDirty = false;
         collider.MaterialDirty = false;
         collider.SyncedVersion = transform.Version;
         collider.Trigger = collider.IsTrigger;
         collider.BuiltScale = Abs(transform.LossyScale);
-        var shape = collider.CreateShape(collider.BuiltScale);
+        var shape = spare is not null && collider.SpareScale == collider.BuiltScale
+            ? spare
+            : collider.CreateShape(collider.BuiltScale);
         var owner = FindOwner(collider);
         if (owner is null)
         {
