@@ -9,11 +9,21 @@ public sealed partial class PhysicsWorld
     private ContactEventOrder[] _orderBuffer = new ContactEventOrder[ExpectedContactPairs];
     private ulong[] _orderKeys = new ulong[ExpectedContactPairs];
     private int[] _orderIndices = new int[ExpectedContactPairs];
+    private ulong[] _orderKeyScratch = new ulong[ExpectedContactPairs];
+    private int[] _orderIndexScratch = new int[ExpectedContactPairs];
     private bool _pairsForgottenSinceCollect;
     private readonly List<ContactEvent> _removalExits = [];
     private readonly List<Collision> _collisionPool = [];
     private readonly List<(SpringJoint Joint, float Force)> _breaks = [];
     private int _collisionsUsed;
+
+    private void GrowOrderKeys(int length)
+    {
+        _orderKeys = new ulong[length];
+        _orderIndices = new int[length];
+        _orderKeyScratch = new ulong[length];
+        _orderIndexScratch = new int[length];
+    }
 
     /// <summary>Records handed out in the previous step become free again.</summary>
     private void BeginEvents() => _collisionsUsed = 0;
@@ -67,17 +77,14 @@ public sealed partial class PhysicsWorld
         if (_orderBuffer.Length < count)
             _orderBuffer = new ContactEventOrder[Math.Max(count, _orderBuffer.Length * 2)];
         if (_orderKeys.Length < count)
-        {
-            _orderKeys = new ulong[_orderBuffer.Length];
-            _orderIndices = new int[_orderBuffer.Length];
-        }
+            GrowOrderKeys(_orderBuffer.Length);
         var events = CollectionsMarshal.AsSpan(_events);
         var keys = _orderKeys.AsSpan(0, count);
         var indices = _orderIndices.AsSpan(0, count);
         if (ContactEventOrder.TryPack(events, keys, indices))
         {
             // Kind and pair in one number: a plain number sort.
-            keys.Sort(indices);
+            ContactEventOrder.Sort(keys, indices, _orderKeyScratch.AsSpan(0, count), _orderIndexScratch.AsSpan(0, count));
         }
         else
         {

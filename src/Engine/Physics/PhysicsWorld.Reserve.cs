@@ -46,10 +46,7 @@ public sealed partial class PhysicsWorld
         if (_orderBuffer.Length < events)
             _orderBuffer = new ContactEventOrder[events];
         if (_orderKeys.Length < _orderBuffer.Length)
-        {
-            _orderKeys = new ulong[_orderBuffer.Length];
-            _orderIndices = new int[_orderBuffer.Length];
-        }
+            GrowOrderKeys(_orderBuffer.Length);
         // Two records per contact a step (one for each side) and one more for each end.
         _collisionPool.EnsureCapacity(3 * pairs);
         while (_collisionPool.Count < 3 * pairs)
