@@ -18,16 +18,14 @@ public sealed partial class DesktopHost
 
         Raylib.BeginTextureMode(_view);
         _renderer.RenderView(world, _viewWidth, _viewHeight);
-        if (ViewLayers.Count > 0)
-        {
-            // Layers work in view pixels; draw them scaled up when the view is supersampled.
-            var scale = _renderScale;
-            Rlgl.PushMatrix();
-            Rlgl.Scalef(scale, scale, 1f);
-            for (var i = 0; i < ViewLayers.Count; i++)
-                ViewLayers[i].Draw(runtime, _viewWidth / scale, _viewHeight / scale, scale);
-            Rlgl.PopMatrix();
-        }
+        // Layers and the developer GUI work in view pixels; draw them scaled up when the view is supersampled.
+        var scale = _renderScale;
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(scale, scale, 1f);
+        for (var i = 0; i < ViewLayers.Count; i++)
+            ViewLayers[i].Draw(runtime, _viewWidth / scale, _viewHeight / scale, scale);
+        Overlay.Draw(scale);
+        Rlgl.PopMatrix();
         Raylib.EndTextureMode();
 
         Raylib.BeginDrawing();
@@ -40,7 +38,6 @@ public sealed partial class DesktopHost
         Raylib.DrawTexturePro(_view.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-        Overlay.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.EndDrawing();
     }
 
@@ -49,7 +46,7 @@ public sealed partial class DesktopHost
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
             Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.F12) && !Overlay.WantsKeyboard)
+        if (Raylib.IsKeyPressed(KeyboardKey.F12) && !Runtime.Gui.WantsKeyboard)
             SaveScreenshotToFolder();
 
         var minimised = Raylib.IsWindowMinimized();

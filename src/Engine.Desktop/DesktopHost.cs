@@ -101,8 +101,11 @@ public sealed partial class DesktopHost : IRenderBackend, IDisposable
         _ui = new UiRenderer(Runtime.Log, _renderer.Textures.Get);
         _ui.Attach(Runtime);
         ViewLayers.Add(_ui);
-        _input = new RaylibInputSource(Overlay);
+        _input = new RaylibInputSource();
         Runtime.InputSource = _input;
+        var input = _input;
+        Runtime.Console.Register("PressKey", (Marbles.Engine.Input.Key key) => input.PressKey(key), "Presses a key for one frame, as a script would (Escape is the back key).");
+        Runtime.Haptics = new GamepadHaptics();
         Runtime.RenderBackend = this;
         if (_options.Sound)
         {
@@ -114,7 +117,8 @@ public sealed partial class DesktopHost : IRenderBackend, IDisposable
         {
             Runtime.Log.Info(LogSource, "Sound is off.");
         }
-        Overlay.Open();
+        Overlay.Open(_ui.Fonts);
+        Runtime.Clipboard.SystemWriter = Raylib.SetClipboardText;
         UpdateViewSize();
         _clock.Start();
         Runtime.Log.Info(LogSource, $"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, view {_viewWidth}x{_viewHeight} pixels (render scale {_renderScale}, renderer '{RaylibLog.Renderer}').");
@@ -198,6 +202,7 @@ public sealed partial class DesktopHost : IRenderBackend, IDisposable
         if (!_open)
             return;
         Overlay.Close();
+        Runtime.Clipboard.SystemWriter = null;
         if (_ui is not null)
         {
             ViewLayers.Remove(_ui);
@@ -216,6 +221,8 @@ public sealed partial class DesktopHost : IRenderBackend, IDisposable
             Runtime.RenderBackend = null;
         if (Runtime.InputSource == _input)
             Runtime.InputSource = null;
+        if (Runtime.Haptics is GamepadHaptics)
+            Runtime.Haptics = new Marbles.Engine.Haptics.NoHapticsBackend();
         Raylib.CloseWindow();
         RaylibLog.Detach(Runtime.Log);
         _open = false;

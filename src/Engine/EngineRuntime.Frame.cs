@@ -15,7 +15,7 @@ public sealed partial class EngineRuntime
 
     /// <summary>
     /// Runs one frame: input poll, start pass, zero or more fixed steps, frame callbacks, delayed calls and
-    /// routines, task continuations, late-frame callbacks, draw, end of frame and destruction. Physics is not
+    /// routines, task continuations, late-frame callbacks, the GUI pass, draw, end of frame and destruction. Physics is not
     /// stepped here: the game steps it from its own fixed-step code.
     /// </summary>
     public void RunFrame(float realDeltaSeconds)
@@ -29,6 +29,7 @@ public sealed partial class EngineRuntime
         {
             Clock.BeginFrame(realDeltaSeconds);
             Tasks.BeginNextFrame();
+            Rendering.DebugLines.Clear();
 
             Phase = FramePhase.Input;
             PollInput();
@@ -65,6 +66,9 @@ public sealed partial class EngineRuntime
             Phase = FramePhase.LateFrame;
             Lifecycle.RunLateFrame();
 
+            Phase = FramePhase.Gui;
+            RunGui();
+
             Phase = FramePhase.Draw;
             Draw();
 
@@ -83,15 +87,30 @@ public sealed partial class EngineRuntime
     private void PollInput()
     {
         Input.BeginFrame();
-        if (InputSource is null)
-            return;
+        if (InputSource is not null)
+        {
+            try
+            {
+                InputSource.Poll(Input);
+            }
+            catch (Exception exception)
+            {
+                Log.Error("Input", $"The input source threw {exception}");
+            }
+        }
+        // What the developer GUI takes, the game does not see.
+        Gui.Capture(Input);
+    }
+
+    private void RunGui()
+    {
         try
         {
-            InputSource.Poll(Input);
+            Gui.RunPass();
         }
         catch (Exception exception)
         {
-            Log.Error("Input", $"The input source threw {exception}");
+            Log.Error("GUI", $"The GUI pass threw {exception}");
         }
     }
 

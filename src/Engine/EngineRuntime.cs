@@ -1,6 +1,8 @@
 using Marbles.Engine.Audio;
 using Marbles.Engine.DevConsole;
 using Marbles.Engine.Diagnostics;
+using Marbles.Engine.Gui;
+using Marbles.Engine.Haptics;
 using Marbles.Engine.Hosting;
 using Marbles.Engine.Input;
 using Marbles.Engine.Logging;
@@ -40,11 +42,21 @@ public sealed partial class EngineRuntime : IDisposable
         Application = new ApplicationEvents(this);
         SceneManager = new SceneManager(this);
         Ui = new UiSystem(this);
+        Gui = new ImmediateGui(this);
         ActiveScene = new Scene(this, "Untitled") { IsLoaded = true };
         _scenes.Add(ActiveScene);
     }
 
     public Clock Clock { get; } = new();
+
+    /// <summary>The application's name as players see it.</summary>
+    public string ProductName { get; set; } = "Marbles";
+
+    /// <summary>Opens web addresses in the system's browser; tests put a recording one in.</summary>
+    public UrlOpener UrlOpener { get; set; } = new();
+
+    /// <summary>The operating system's language, read at start-up; tests set another.</summary>
+    public SystemLanguage SystemLanguage { get; set; } = SystemLocale.Read();
 
     public Log Log { get; }
 
@@ -64,6 +76,10 @@ public sealed partial class EngineRuntime : IDisposable
 
     /// <summary>Playing sounds; silent until a host gives it a device.</summary>
     public AudioSystem Audio { get; }
+
+    /// <summary>The buzzing device; none until a host gives it one.</summary>
+    public IHapticsBackend Haptics { get; set; } = new NoHapticsBackend();
+
     /// <summary>Pointer, keys and screen of the current frame.</summary>
     public InputState Input { get; } = new();
 
@@ -82,6 +98,9 @@ public sealed partial class EngineRuntime : IDisposable
 
     /// <summary>The synchronization context of the main thread; frames install it while they run.</summary>
     public MainThreadContext MainThread { get; }
+
+    /// <summary>Text copied for the player or tester to paste elsewhere.</summary>
+    public Clipboard Clipboard { get; } = new();
 
     /// <summary>Pause, focus and quit, as the host reports them.</summary>
     public ApplicationEvents Application { get; }
@@ -102,6 +121,9 @@ public sealed partial class EngineRuntime : IDisposable
 
     /// <summary>The canvases, layout, hit testing and pointer events of this runtime.</summary>
     public UiSystem Ui { get; }
+
+    /// <summary>The immediate-mode GUI of the developer tools, run in the GUI pass after the late-frame callbacks.</summary>
+    public ImmediateGui Gui { get; }
 
     /// <summary>Loads and unloads scenes; finds behaviours across them.</summary>
     public SceneManager SceneManager { get; }

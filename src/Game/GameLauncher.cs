@@ -31,15 +31,24 @@ public static class GameLauncher
             library.AddAsset(shape.ToString(), rendering?.Primitive(shape) ?? Primitives.Create(shape));
     }
 
+    /// <summary>Everything content may name that the game makes in code: the built-in meshes, the interface's pictures and the sounds.</summary>
+    public static void AddCodeAssets(ContentLibrary library, RenderWorld? rendering = null)
+    {
+        AddBuiltInMeshes(library, rendering);
+        GameArt.AddTo(library);
+        SoundBank.AddTo(library);
+    }
+
     /// <summary>Makes the content loadable and starts loading the boot scene; the frames that follow do the rest.</summary>
     public static LaunchedGame Start(EngineRuntime runtime, string? contentRoot = null, ContentTypeRegistry? types = null)
     {
         var library = new ContentLibrary(contentRoot ?? DefaultContentRoot, types ?? CreateContentTypes());
         foreach (var error in library.IndexErrors)
             runtime.Log.Error(LogSource, error.ToString());
-        AddBuiltInMeshes(library, runtime.Rendering);
+        AddCodeAssets(library, runtime.Rendering);
+        ManagedScenes.Runtime = runtime;
         var sdk = new PublisherSdk(runtime.Log, runtime.Preferences.Folder);
-        library.LoadAsset<PlatformInstaller>(PlatformAsset).Attach(runtime, sdk);
+        library.LoadAsset<PlatformInstaller>(PlatformAsset).Attach(runtime, sdk, library);
         ContentSceneSource.RegisterAll(library, runtime.SceneManager);
         var sceneContexts = SceneContexts.Install(runtime);
 
@@ -49,6 +58,7 @@ public static class GameLauncher
         // A launch starts from nothing, even when an earlier run in this process left shared state behind.
         Contexts.ClearSharedInstance();
         BootStrapper.ResetBootDone();
+        HardwareButton.ResetShared();
         var game = new LaunchedGame(library, sceneContexts, sdk);
         BootStrapper.BootDone += game.OnBootDone;
         runtime.SceneManager.LoadAsync(BootScene);

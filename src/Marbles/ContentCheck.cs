@@ -32,6 +32,6 @@ internal static class ContentCheck
             types = new ContentTypeRegistry();
             return [new ContentError(folder, 1, 1, e.Message)];
         }
-        return new ContentChecker(types) { AddCodeAssets = library => Zestra.GameLauncher.AddBuiltInMeshes(library) }.Check(folder);
+        return new ContentChecker(types) { AddCodeAssets = library => Zestra.GameLauncher.AddCodeAssets(library) }.Check(folder);
     }
 }

@@ -65,6 +65,7 @@ internal static class GameCommandLine
         Add(root, binders, LevelPlace(new Option<(int, int)?>("--level") { Description = "Play level L of zone Z (numbered from 0) once; with --bot the run ends after the round and prints its result last.", HelpName = "Z:L" }), (o, v) => o.Level = v);
         Add(root, binders, new Option<bool>("--stats") { Description = "Print fixed-step time, allocations and simulation speed as the last output line." }, (o, v) => o.Stats = v);
         Add(root, binders, new Option<bool>("--no-sound") { Description = "Open no audio device; the game is silent." }, (o, v) => o.NoSound = v);
+        Add(root, binders, new Option<bool>("--debug-log") { Description = "Log debug lines too: each sound played, each new pooled object, the analytics reports." }, (o, v) => o.DebugLog = v);
 
         return root;
     }

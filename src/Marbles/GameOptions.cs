@@ -36,6 +36,9 @@ public sealed class GameOptions
     /// <summary>Open no audio device; every sound is silent.</summary>
     public bool NoSound { get; set; }
 
+    /// <summary>Write debug lines to the log too.</summary>
+    public bool DebugLog { get; set; }
+
     /// <summary>Let the autoplayer play, through the same pointer input as a person.</summary>
     public bool Bot { get; set; }
 

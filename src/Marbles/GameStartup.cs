@@ -26,7 +26,7 @@ internal static class GameStartup
         string? contentRoot = null)
     {
         var dataFolder = DataFolder.Resolve(options.DataDir, environment ?? Environment.GetEnvironmentVariable);
-        var log = new Log();
+        var log = new Log { MinimumLevel = options.DebugLog ? LogLevel.Debug : LogLevel.Info };
         var errorSink = new TextWriterLogSink(error);
         log.AddSink(errorSink);
         using var fileSink = FileLogSink.TryOpen(dataFolder, out var problem);

@@ -7,13 +7,34 @@ internal sealed partial class RaylibInputSource
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
 
+    private readonly List<(Key Key, int Frames)> _scripted = [];
+
+    /// <summary>Presses <paramref name="key"/> in the next frame and lets it go in the one after, as a script asks.</summary>
+    public void PressKey(Key key) => _scripted.Add((key, 2));
+
     private void PollKeys(InputState input)
     {
-        var blocked = overlay.WantsKeyboard;
         for (var i = 0; i < KeyMap.Length; i++)
         {
             var (key, raylibKey) = KeyMap[i];
-            input.SetKey(key, !blocked && Raylib.IsKeyDown(raylibKey));
+            input.SetKey(key, Raylib.IsKeyDown(raylibKey));
+            if (Raylib.IsKeyPressedRepeat(raylibKey))
+                input.SetKeyRepeat(key);
+        }
+        for (var i = _scripted.Count - 1; i >= 0; i--)
+        {
+            var (key, frames) = _scripted[i];
+            if (frames == 2)
+                input.SetKey(key, true);
+            if (frames <= 1)
+                _scripted.RemoveAt(i);
+            else
+                _scripted[i] = (key, frames - 1);
+        }
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c <= 0xFFFF)
+                input.AddTypedCharacter((char)c);
         }
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Marbles.Engine.Desktop.Overlay;
 using Marbles.Engine.Input;
 using Raylib_cs;
 
@@ -8,9 +7,9 @@ namespace Marbles.Engine.Desktop.Input;
 /// <summary>
 /// Reads raylib's mouse, touch, keyboard and gamepad into the engine's input state. The left button (or the
 /// first touch) is the finger, in view pixels with y up. A gamepad is a second finger: the left stick drags,
-/// A holds, B flicks upwards. Input the developer overlay takes is hidden from the game.
+/// A holds, B flicks upwards. Typed characters and key repeats go in too, for the developer GUI's text fields.
 /// </summary>
-internal sealed partial class RaylibInputSource(DeveloperOverlay overlay) : IInputSource
+internal sealed partial class RaylibInputSource : IInputSource
 {
     private const float StickDeadZone = 0.2f;
     private const float StickSpeed = 900f;
@@ -37,21 +36,12 @@ internal sealed partial class RaylibInputSource(DeveloperOverlay overlay) : IInp
         if (!PollGamepad(input))
             PollPointer(input);
         PollKeys(input);
-        if (!overlay.WantsMouse)
-        {
-            var wheel = Raylib.GetMouseWheelMoveV();
-            input.AddScroll(new Vector2(wheel.X, wheel.Y));
-        }
+        var wheel = Raylib.GetMouseWheelMoveV();
+        input.AddScroll(new Vector2(wheel.X, wheel.Y));
     }
 
     private void PollPointer(InputState input)
     {
-        if (overlay.WantsMouse)
-        {
-            // The overlay has the mouse: the finger lifts and the game sees nothing else.
-            input.SetPointerButton(false);
-            return;
-        }
         Vector2 screen;
         bool held;
         if (Raylib.GetTouchPointCount() > 0)

@@ -183,6 +183,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         DrawTransparent(world, eye);
         DrawTrails(world, camera, eye);
         DrawParticles(world, camera, rotation);
+        if (shadows)
+            DrawDebugLines(world);
 
         Raylib.EndMode3D();
     }

@@ -3,8 +3,9 @@ using System.Diagnostics;
 namespace Marbles.Engine.Desktop.Ui;
 
 /// <summary>
-/// Finds font files on the system: a face for Latin, Polish and Cyrillic letters and, where there is one, a CJK
-/// face. On Linux it asks fontconfig (fc-match, fc-list); elsewhere it looks in the usual folders.
+/// Finds font files on the system: a face for Latin, Polish and Cyrillic letters and, where there are some, faces
+/// for Chinese characters, Japanese kana and Korean hangul. On Linux it asks fontconfig (fc-match, fc-list);
+/// elsewhere it looks in the usual folders.
 /// </summary>
 internal static class FontLocator
 {
@@ -25,21 +26,28 @@ internal static class FontLocator
             "/Library/Fonts/Arial.ttf");
     }
 
-    public static string? FindCjk()
+    /// <summary>A face for one writing system, named by a fontconfig language ("ru", "zh-cn", "ja", "ko").</summary>
+    public static string? FindFor(string language)
     {
         if (OperatingSystem.IsLinux())
         {
-            var covering = FcList(":lang=zh-cn");
-            var matched = FcMatch("sans-serif:lang=zh-cn");
+            var covering = FcList(":lang=" + language);
+            var matched = FcMatch("sans-serif:lang=" + language);
             if (matched is not null && covering.Contains(matched))
                 return matched;
-            return Prefer(covering, "NotoSansCJK", "SourceHanSans", "wqy-microhei", "wqy-zenhei", "DroidSansFallback");
+            return Prefer(covering, "NotoSansCJK", "SourceHanSans", "wqy-microhei", "wqy-zenhei", "NanumGothic",
+                "DroidSansFallback", "DejaVuSans.ttf", "NotoSans-Regular");
         }
-        return FirstExisting(
-            @"C:\Windows\Fonts\msyh.ttc",
-            @"C:\Windows\Fonts\simsun.ttc",
-            "/System/Library/Fonts/PingFang.ttc",
-            "/System/Library/Fonts/Supplemental/Arial Unicode.ttf");
+        return language switch
+        {
+            "ko" => FirstExisting(@"C:\Windows\Fonts\malgun.ttf", "/System/Library/Fonts/AppleSDGothicNeo.ttc",
+                "/System/Library/Fonts/Supplemental/Arial Unicode.ttf"),
+            "ja" => FirstExisting(@"C:\Windows\Fonts\YuGothM.ttc", @"C:\Windows\Fonts\msgothic.ttc",
+                "/System/Library/Fonts/Hiragino Sans GB.ttc", "/System/Library/Fonts/Supplemental/Arial Unicode.ttf"),
+            "zh-cn" or "zh-tw" => FirstExisting(@"C:\Windows\Fonts\msyh.ttc", @"C:\Windows\Fonts\simsun.ttc",
+                "/System/Library/Fonts/PingFang.ttc", "/System/Library/Fonts/Supplemental/Arial Unicode.ttf"),
+            _ => FindText(),
+        };
     }
 
     private static string? Prefer(List<string> files, params string[] names)

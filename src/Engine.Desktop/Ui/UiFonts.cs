@@ -5,9 +5,10 @@ using Raylib_cs;
 namespace Marbles.Engine.Desktop.Ui;
 
 /// <summary>
-/// The fonts the UI draws with: a text face (Latin, Polish, Cyrillic) and a CJK face, each holding only the
-/// glyphs of texts seen so far. New letters reload the face at the end of the frame they first appear in.
-/// raylib's default font stands in when no face is found.
+/// The fonts the UI draws with: a text face (Latin, Polish, Cyrillic) and faces for Chinese characters, kana and
+/// hangul (often one file), each holding only the glyphs of texts seen so far. New letters reload the face at the
+/// end of the frame they first appear in. raylib's default font stands in when no text face is found; a script
+/// without a face is logged once at start.
 /// </summary>
 internal sealed class UiFonts : ITextMeasurer, IDisposable
 {
@@ -16,20 +17,30 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
 
     private readonly Log _log;
     private readonly Face _text;
-    private readonly Face _cjk;
+    private readonly Face?[] _scripts = new Face?[Enum.GetValues<TextScript>().Length];
+    private readonly List<Face> _faces = [];
     private readonly Dictionary<string, Face> _custom = new(StringComparer.Ordinal);
     private int _version;
 
     public UiFonts(Log log, string? textPath = null, string? cjkPath = null)
     {
         _log = log;
-        _text = new Face(textPath ?? FontLocator.FindText());
-        _cjk = new Face(cjkPath ?? FontLocator.FindCjk());
+        _text = FaceAt(textPath ?? FontLocator.FindText()) ?? new Face(null);
         WantBasicLetters(_text);
+        _scripts[(int)TextScript.Basic] = _text;
+        _scripts[(int)TextScript.Latin] = _text.Path is null ? FaceAt(FontLocator.FindFor("pl")) : _text;
+        _scripts[(int)TextScript.Cyrillic] = _text.Path is null ? FaceAt(FontLocator.FindFor("ru")) : _text;
+        var han = FaceAt(cjkPath ?? FontLocator.FindFor("zh-cn")) ?? FaceAt(FontLocator.FindFor("zh-tw"));
+        _scripts[(int)TextScript.Han] = han ?? FaceAt(FontLocator.FindFor("ja"));
+        _scripts[(int)TextScript.Kana] = cjkPath is not null ? han : FaceAt(FontLocator.FindFor("ja"));
+        _scripts[(int)TextScript.Hangul] = cjkPath is not null ? han : FaceAt(FontLocator.FindFor("ko"));
         if (_text.Path is null)
             _log.Warning("UI", "No system font covering Latin and Cyrillic was found; using raylib's default font.");
-        if (_cjk.Path is null)
-            _log.Info("UI", "No CJK font was found; CJK text will show as boxes.");
+        foreach (var script in Enum.GetValues<TextScript>())
+        {
+            if (_scripts[(int)script] is null)
+                _log.Warning("UI", $"No font for {Describe(script)} was found: such text shows as boxes, and language names fall back to Latin letters.");
+        }
     }
 
     /// <summary>The folder content font paths are relative to.</summary>
@@ -37,7 +48,9 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
 
     public string? TextFontPath => _text.Path;
 
-    public string? CjkFontPath => _cjk.Path;
+    public string? CjkFontPath => _scripts[(int)TextScript.Han]?.Path;
+
+    public bool HasFontFor(TextScript script) => script == TextScript.Basic || _scripts[(int)script]?.Path is not null;
 
     /// <summary>Notes the letters of <paramref name="text"/> so the faces hold them from the next reload.</summary>
     public void Require(string text, UiFont? font)
@@ -53,7 +66,9 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
     /// <summary>Reloads faces that gained letters; returns true when glyphs changed.</summary>
     public bool Refresh()
     {
-        var changed = _text.Reload(_log) | _cjk.Reload(_log);
+        var changed = false;
+        foreach (var face in _faces)
+            changed |= face.Reload(_log);
         foreach (var face in _custom.Values)
             changed |= face.Reload(_log);
         if (changed)
@@ -77,6 +92,9 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
     /// <summary>The advance of a glyph at <see cref="BaseSize"/>.</summary>
     public float Advance(int codepoint, UiFont? font)
     {
+        // No-break spaces (French puts them before "!" and ":") are as wide as a space; fonts often give them no advance.
+        if (codepoint is 0xA0 or 0x202F)
+            codepoint = ' ';
         var loaded = FaceFor(codepoint, font).Font;
         var scaleToBase = (float)BaseSize / Math.Max(1, loaded.BaseSize);
         var info = Raylib.GetGlyphInfo(loaded, codepoint);
@@ -92,8 +110,8 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
 
     public void Dispose()
     {
-        _text.Unload();
-        _cjk.Unload();
+        foreach (var face in _faces)
+            face.Unload();
         foreach (var face in _custom.Values)
             face.Unload();
         _custom.Clear();
@@ -101,8 +119,11 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
 
     private Face FaceFor(int codepoint, UiFont? font)
     {
-        if (codepoint <= 0xFFFF && TextLayout.IsWide((char)codepoint) && _cjk.Path is not null)
-            return _cjk;
+        var script = TextScripts.Of(codepoint);
+        if (script is TextScript.Han or TextScript.Kana or TextScript.Hangul && _scripts[(int)script] is { } wide)
+            return wide;
+        if (font?.Path is null && script != TextScript.Basic && _scripts[(int)script] is { } own)
+            return own;
         if (font?.Path is not { } path)
             return _text;
         if (_custom.TryGetValue(path, out var face))
@@ -120,6 +141,30 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
         _custom[path] = face;
         return face;
     }
+
+    /// <summary>One face per file, so scripts one file covers share its atlas.</summary>
+    private Face? FaceAt(string? path)
+    {
+        if (path is null)
+            return null;
+        foreach (var face in _faces)
+        {
+            if (face.Path == path)
+                return face;
+        }
+        var added = new Face(path);
+        _faces.Add(added);
+        return added;
+    }
+
+    private static string Describe(TextScript script) => script switch
+    {
+        TextScript.Han => "Chinese characters (Han)",
+        TextScript.Kana => "Japanese kana",
+        TextScript.Hangul => "Korean hangul",
+        TextScript.Cyrillic => "Cyrillic letters",
+        _ => "Latin letters with accents",
+    };
 
     /// <summary>Printable ASCII, Latin-1, Latin Extended-A (Polish) and basic Cyrillic up front.</summary>
     private static void WantBasicLetters(Face face)

@@ -16,6 +16,11 @@ public sealed partial class UiRenderer
     {
         if (max.X <= min.X || max.Y <= min.Y)
             return;
+        if (_inWorld)
+        {
+            WorldQuad(localToScreen, min, max, uvTopLeft, uvBottomRight, color, texture);
+            return;
+        }
         var m = localToScreen * _toView;
         var tl = Vector2.Transform(new Vector2(min.X, max.Y), m);
         var bl = Vector2.Transform(min, m);
@@ -50,6 +55,11 @@ public sealed partial class UiRenderer
     private void Fan(Matrix3x2 localToScreen, Vector2 centre, Vector2 centreUv, ReadOnlySpan<Vector2> points,
         ReadOnlySpan<Vector2> uvs, EngineColor color, RlTexture texture)
     {
+        if (_inWorld)
+        {
+            WorldFan(localToScreen, centre, centreUv, points, uvs, color, texture);
+            return;
+        }
         var m = localToScreen * _toView;
         var c = ToRaylib(color);
         var o = Vector2.Transform(centre, m);

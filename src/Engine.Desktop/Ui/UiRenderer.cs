@@ -18,6 +18,7 @@ public sealed partial class UiRenderer : IViewLayer, IDisposable
 {
     private readonly UiFonts _fonts;
     private readonly UiTextures _textures;
+    private readonly UiShaders _shaders;
     private Matrix3x2 _toView;
     private int _viewHeight;
 
@@ -27,12 +28,16 @@ public sealed partial class UiRenderer : IViewLayer, IDisposable
     {
         _fonts = new UiFonts(log);
         _textures = new UiTextures(log, hostTextures);
+        _shaders = new UiShaders(log);
     }
 
     /// <summary>The font file used for Latin and Cyrillic text, or none when raylib's default font stands in.</summary>
     public string? TextFontPath => _fonts.TextFontPath;
 
     public string? CjkFontPath => _fonts.CjkFontPath;
+
+    /// <summary>The faces this renderer draws text with, shared with the developer GUI.</summary>
+    internal UiFonts Fonts => _fonts;
 
     /// <summary>The folder that content image and font paths are relative to; paths may not leave it.</summary>
     public string ContentRoot
@@ -76,11 +81,14 @@ public sealed partial class UiRenderer : IViewLayer, IDisposable
             items = ui.DrawItems;
         }
 
+        DrawWorldItems(runtime, items, width, height, pixelScale);
         var clipped = false;
         var clip = default(UI.Rect);
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
+            if (item.WorldCanvas is not null)
+                continue;
             if (item.HasClip != clipped || (item.HasClip && item.Clip != clip))
             {
                 if (clipped)
@@ -92,18 +100,7 @@ public sealed partial class UiRenderer : IViewLayer, IDisposable
             }
             if (item.Color.A <= 0f || item.Graphic.IsInvisible)
                 continue;
-            switch (item.Graphic)
-            {
-                case Image image:
-                    DrawImage(image, item);
-                    break;
-                case RawImage raw:
-                    DrawRawImage(raw, item);
-                    break;
-                case TextLabel text:
-                    DrawText(text, item);
-                    break;
-            }
+            DrawGraphic(item);
         }
         if (clipped)
             Raylib.EndScissorMode();
@@ -114,6 +111,26 @@ public sealed partial class UiRenderer : IViewLayer, IDisposable
     {
         _fonts.Dispose();
         _textures.Dispose();
+        _shaders.Dispose();
+    }
+
+    private void DrawGraphic(in UiDrawItem item)
+    {
+        switch (item.Graphic)
+        {
+            case Image image when image.Material is { Shader.Length: > 0 } material:
+                DrawWithShader(image, material, item);
+                break;
+            case Image image:
+                DrawImage(image, item);
+                break;
+            case RawImage raw:
+                DrawRawImage(raw, item);
+                break;
+            case TextLabel text:
+                DrawText(text, item);
+                break;
+        }
     }
 
     private void BeginClip(UI.Rect clip, int pixelScale)

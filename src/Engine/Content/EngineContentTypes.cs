@@ -1,4 +1,6 @@
+using Marbles.Engine.Animation;
 using Marbles.Engine.Audio;
+using Marbles.Engine.Gui;
 using Marbles.Engine.Physics;
 using Marbles.Engine.Rendering;
 using Marbles.Engine.Tweens;
@@ -42,7 +44,11 @@ public static class EngineContentTypes
         .RegisterComponent<ContentSizeFitter>()
         .RegisterComponent<RectMask>()
         .RegisterComponent<TweenAnimation>()
+        .RegisterComponent<Animator>()
+        .RegisterAsset<AnimatorController>()
+        .RegisterAsset<AnimationClip>()
         .RegisterAsset(() => new Material())
         .RegisterAsset<Sprite>()
-        .RegisterAsset<UiFont>();
+        .RegisterAsset<UiFont>()
+        .RegisterAsset<GuiSkin>();
 }

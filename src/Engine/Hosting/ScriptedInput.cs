@@ -41,6 +41,13 @@ public sealed class ScriptedInput : IInputSource
         After(1, s => s.ReleaseKey(key));
     }
 
+    /// <summary>Types <paramref name="text"/> in the next frame, as the keyboard's characters.</summary>
+    public void Type(string text) => _now.Add(i =>
+    {
+        foreach (var c in text)
+            i.AddTypedCharacter(c);
+    });
+
     public void Scroll(Vector2 amount) => _now.Add(i => i.AddScroll(amount));
 
     public void SetScreen(int width, int height, float dpi) => _now.Add(i => i.SetScreen(width, height, dpi));

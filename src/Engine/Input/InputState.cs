@@ -13,9 +13,15 @@ public sealed class InputState
     private readonly bool[] _held = new bool[KeyCount];
     private readonly bool[] _down = new bool[KeyCount];
     private readonly bool[] _up = new bool[KeyCount];
+    private readonly bool[] _repeat = new bool[KeyCount];
+    private readonly char[] _typed = new char[64];
+    private int _typedCount;
     private Vector2 _previousPosition;
     private bool _hasPosition;
     private bool _heldAtFrameStart;
+    private bool _pointerHidden;
+    private bool _heldBeforeHiding;
+    private bool _keysHidden;
 
     /// <summary>Pointer position in pixels, y up.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -47,11 +53,23 @@ public sealed class InputState
 
     public Vector2 ScreenSize => new(ScreenWidth, ScreenHeight);
 
-    public bool GetKey(Key key) => _held[Index(key)];
+    public bool GetKey(Key key) => !_keysHidden && _held[Index(key)];
 
-    public bool GetKeyDown(Key key) => _down[Index(key)];
+    public bool GetKeyDown(Key key) => !_keysHidden && _down[Index(key)];
 
-    public bool GetKeyUp(Key key) => _up[Index(key)];
+    public bool GetKeyUp(Key key) => !_keysHidden && _up[Index(key)];
+
+    /// <summary>The key went down this frame or the keyboard repeated it (held long enough), for editing text.</summary>
+    public bool GetKeyRepeat(Key key) => !_keysHidden && (_down[Index(key)] || _repeat[Index(key)]);
+
+    /// <summary>The characters typed this frame, in order.</summary>
+    public ReadOnlySpan<char> TypedText => _keysHidden ? [] : _typed.AsSpan(0, _typedCount);
+
+    /// <summary>True while the developer GUI has the keyboard this frame: the game sees no keys.</summary>
+    public bool KeysHidden => _keysHidden;
+
+    /// <summary>True while the developer GUI has the pointer this frame: the game sees no press, drag or scroll.</summary>
+    public bool PointerHidden => _pointerHidden;
 
     /// <summary>True when any key went down this frame.</summary>
     public bool AnyKeyDown
@@ -60,7 +78,7 @@ public sealed class InputState
         {
             for (var i = 1; i < KeyCount; i++)
             {
-                if (_down[i])
+                if (_down[i] && !_keysHidden)
                     return true;
             }
             return false;
@@ -70,6 +88,13 @@ public sealed class InputState
     /// <summary>Clears what lasts one frame (edges, scroll, delta); called by the pipeline before the poll.</summary>
     internal void BeginFrame()
     {
+        // A hidden press went on all the same: the edges of this frame compare with the real button.
+        if (_pointerHidden)
+            IsPointerHeld = _heldBeforeHiding;
+        _pointerHidden = false;
+        _keysHidden = false;
+        _typedCount = 0;
+        Array.Clear(_repeat);
         _heldAtFrameStart = IsPointerHeld;
         IsPointerDown = false;
         IsPointerUp = false;
@@ -130,6 +155,35 @@ public sealed class InputState
     }
 
     public void AddScroll(Vector2 scroll) => Scroll += scroll;
+
+    /// <summary>Notes that the keyboard repeated a held key this frame.</summary>
+    public void SetKeyRepeat(Key key) => _repeat[Index(key)] = true;
+
+    /// <summary>Adds a typed character (beyond 64 in one frame they are dropped).</summary>
+    public void AddTypedCharacter(char character)
+    {
+        if (_typedCount < _typed.Length)
+            _typed[_typedCount++] = character;
+    }
+
+    /// <summary>Hides this frame's press, release, drag and scroll from the game (the developer GUI took them).</summary>
+    internal void HidePointer()
+    {
+        if (!_pointerHidden)
+            _heldBeforeHiding = IsPointerHeld;
+        _pointerHidden = true;
+        IsPointerDown = false;
+        IsPointerUp = false;
+        IsPointerHeld = false;
+        PointerDelta = Vector2.Zero;
+        Scroll = Vector2.Zero;
+    }
+
+    /// <summary>Hides this frame's scroll from the game (it scrolls the developer GUI).</summary>
+    internal void HideScroll() => Scroll = Vector2.Zero;
+
+    /// <summary>Hides every key of this frame from the game (the developer GUI has the keyboard).</summary>
+    internal void HideKeys() => _keysHidden = true;
 
     public void SetScreen(int width, int height, float dpi)
     {

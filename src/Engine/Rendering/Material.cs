@@ -44,6 +44,8 @@ public sealed partial class Material
         Shading = source.Shading;
         Transparent = source.Transparent;
         DoubleSided = source.DoubleSided;
+        Shader = source.Shader;
+        UiDepthTest = source.UiDepthTest;
         _colors.CopyFrom(source._colors);
         _floats.CopyFrom(source._floats);
         _textures.CopyFrom(source._textures);

@@ -23,6 +23,9 @@ public sealed class RenderWorld
 
     public int ScreenHeight { get; set; } = 960;
 
+    /// <summary>Lines of the debugging view, for this frame.</summary>
+    public DebugLines DebugLines { get; } = new();
+
     /// <summary>What the backend drew in the latest frame.</summary>
     public RenderStats Stats { get; } = new();
 

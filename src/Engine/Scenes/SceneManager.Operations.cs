@@ -80,6 +80,7 @@ public sealed partial class SceneManager
             throw;
         }
         scene.IsLoaded = true;
+        _lastLoadTime = _runtime.Clock.Time;
         Raise(SceneLoaded, scene);
         return true;
     }

@@ -13,6 +13,7 @@ public sealed partial class SceneManager
     private readonly List<ISceneInitializer> _initializers = [];
     private readonly Queue<SceneOperation> _queue = new();
     private readonly List<Action> _assetReleasers = [];
+    private float _lastLoadTime;
 
     internal SceneManager(EngineRuntime runtime) => _runtime = runtime;
 
@@ -37,6 +38,9 @@ public sealed partial class SceneManager
         add => _assetReleasers.Add(value);
         remove => _assetReleasers.Remove(value);
     }
+
+    /// <summary>Seconds of scaled time since the latest scene finished loading (during play, the level's).</summary>
+    public float TimeSinceLevelLoad => _runtime.Clock.Time - _lastLoadTime;
 
     /// <summary>Operations waiting or running.</summary>
     public int PendingOperations => _queue.Count;

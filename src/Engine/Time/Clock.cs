@@ -40,6 +40,19 @@ public sealed class Clock
         internal set => _fixedTime = value;
     }
 
+    /// <summary>
+    /// How far this frame is past the latest fixed step, in steps (0 to 1), for drawing between two steps. Worked out in
+    /// double precision and rounded to 1/4096 of a step, so it comes out the same at any point of a long session.
+    /// </summary>
+    public float FixedStepFraction
+    {
+        get
+        {
+            var fraction = (_frameTime - _fixedTime) / _fixedDeltaTime;
+            return (float)Math.Clamp(Math.Round(fraction * 4096.0) / 4096.0, 0.0, 1.0);
+        }
+    }
+
     /// <summary>Seconds of scaled time per fixed step.</summary>
     public float FixedDeltaTime
     {

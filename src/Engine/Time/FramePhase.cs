@@ -12,6 +12,9 @@ public enum FramePhase
     Routines,
     Tasks,
     LateFrame,
+
+    /// <summary>The immediate-mode GUI's clients lay out and handle their controls.</summary>
+    Gui,
     Draw,
     EndOfFrame,
 }

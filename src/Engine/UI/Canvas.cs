@@ -4,14 +4,20 @@ using Marbles.Engine.Scenes;
 namespace Marbles.Engine.UI;
 
 /// <summary>
-/// A screen-space surface for UI: its children draw in hierarchy order over the 3D scene, root canvases in
+/// A surface for UI: its children draw in hierarchy order over the 3D scene, root canvases in
 /// <see cref="SortOrder"/>. A nested canvas groups its subtree; with <see cref="OverrideSorting"/> it sorts as a root.
+/// A root canvas in <see cref="CanvasRenderMode.World"/> stands in the world instead (see there).
 /// </summary>
 public sealed class Canvas : Component
 {
     private CanvasScaler? _scaler;
 
     public int SortOrder { get; set; }
+
+    public CanvasRenderMode RenderMode { get; set; }
+
+    /// <summary>True for a root canvas that stands in the world.</summary>
+    public bool IsWorld => RenderMode == CanvasRenderMode.World && IsRoot;
 
     public bool OverrideSorting { get; set; }
 
@@ -24,22 +30,26 @@ public sealed class Canvas : Component
     /// <summary>True when this canvas draws as a batch of its own (a root, or nested with <see cref="OverrideSorting"/>).</summary>
     public bool IsSortingRoot => OverrideSorting || IsRoot;
 
-    /// <summary>The canvas size in its own units: the screen divided by the scale factor.</summary>
+    /// <summary>The canvas size in its own units: the screen divided by the scale factor (a world canvas: its own size).</summary>
     public Vector2 Size
     {
         get
         {
+            if (IsWorld)
+                return RectTransform.SizeDelta;
             var screen = Runtime.Ui.ScreenSize;
             var factor = ScaleFactor > 0f ? ScaleFactor : 1f;
             return screen / factor;
         }
     }
 
-    /// <summary>From canvas units (origin at the centre) to screen pixels (origin at the lower left).</summary>
+    /// <summary>From canvas units (origin at the centre) to screen pixels (origin at the lower left); a world canvas keeps its units.</summary>
     public Matrix3x2 CanvasToScreen
     {
         get
         {
+            if (IsWorld)
+                return Matrix3x2.Identity;
             var screen = Runtime.Ui.ScreenSize;
             return Matrix3x2.CreateScale(ScaleFactor) * Matrix3x2.CreateTranslation(screen * 0.5f);
         }
@@ -52,7 +62,9 @@ public sealed class Canvas : Component
     {
         if (_scaler is null || _scaler.IsDestroyed)
             _scaler = SceneObject.GetComponent<CanvasScaler>();
-        if (_scaler is { IsActiveAndEnabled: true } && IsRoot)
+        if (IsWorld)
+            ScaleFactor = 1f;
+        else if (_scaler is { IsActiveAndEnabled: true } && IsRoot)
             ScaleFactor = _scaler.ComputeScaleFactor(Runtime.Ui.ScreenSize);
     }
 

@@ -7,4 +7,7 @@ public interface ITextMeasurer
 
     /// <summary>The distance between two baselines at line spacing 1.</summary>
     float LineHeight(UiFont? font, float fontSize);
+
+    /// <summary>Whether a font for that writing system was found; a measurer without fonts draws nothing and says yes.</summary>
+    bool HasFontFor(TextScript script) => true;
 }

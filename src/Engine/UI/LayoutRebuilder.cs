@@ -68,6 +68,9 @@ public static class LayoutRebuilder
 
     internal static void ArrangeTopDown(RectTransform rect, ITextMeasurer measurer)
     {
+        // A hidden group that takes no pointer is laid out when it shows again, not every frame while hidden.
+        if (rect.SceneObject.GetComponent<UiGroup>() is { IsActiveAndEnabled: true, Alpha: <= 0f, BlocksRaycasts: false })
+            return;
         Fit(rect, measurer);
         if (rect.SceneObject.GetComponent<LayoutGroup>() is { IsActiveAndEnabled: true } group)
             group.Arrange(measurer);

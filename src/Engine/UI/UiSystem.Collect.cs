@@ -25,6 +25,9 @@ public sealed partial class UiSystem
             walk = group.IgnoreParentGroups
                 ? walk with { Alpha = group.Alpha, BlocksRaycasts = group.BlocksRaycasts }
                 : walk with { Alpha = walk.Alpha * group.Alpha, BlocksRaycasts = walk.BlocksRaycasts && group.BlocksRaycasts };
+            // Neither drawn nor hit: a hidden screen costs nothing more, however much it holds.
+            if (walk.Alpha <= 0f && !walk.BlocksRaycasts)
+                return;
         }
 
         var components = owner.Components;
@@ -37,7 +40,7 @@ public sealed partial class UiSystem
                 color *= material.Color;
             color = color.WithAlpha(color.A * walk.Alpha);
             var hittable = walk.Hittable && walk.BlocksRaycasts && graphic.RaycastTarget;
-            _items.Add(new UiDrawItem(graphic, toScreen, rect.Rect, color, walk.Alpha, hittable, walk.HasClip, walk.Clip, walk.Order));
+            _items.Add(new UiDrawItem(graphic, toScreen, rect.Rect, color, walk.Alpha, hittable, walk.HasClip, walk.Clip, walk.Order, walk.World));
         }
 
         if (owner.GetComponent<RectMask>() is { IsActiveAndEnabled: true })

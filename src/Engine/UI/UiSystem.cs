@@ -65,8 +65,9 @@ public sealed partial class UiSystem
         for (var i = 0; i < _sortedRoots.Count; i++)
         {
             var canvas = _sortedRoots[i];
-            var hittable = canvas.SceneObject.GetComponent<UiHitTester>() is { IsActiveAndEnabled: true };
-            var walk = new Walk(1f, true, hittable, false, default, canvas.SortOrder);
+            var world = canvas.IsWorld ? canvas : null;
+            var hittable = world is null && canvas.SceneObject.GetComponent<UiHitTester>() is { IsActiveAndEnabled: true };
+            var walk = new Walk(1f, true, hittable, false, default, canvas.SortOrder, world);
             Collect(canvas.RectTransform, walk, Matrix3x2.Identity, isCanvasRoot: true);
         }
         SortItems();
@@ -111,5 +112,5 @@ public sealed partial class UiSystem
         }
     }
 
-    private readonly record struct Walk(float Alpha, bool BlocksRaycasts, bool Hittable, bool HasClip, Rect Clip, int Order);
+    private readonly record struct Walk(float Alpha, bool BlocksRaycasts, bool Hittable, bool HasClip, Rect Clip, int Order, Canvas? World);
 }

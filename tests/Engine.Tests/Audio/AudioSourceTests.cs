@@ -66,4 +66,22 @@ public class AudioSourceTests
         }
         Assert.Throws<ArgumentOutOfRangeException>(() => AudioSynth.Tone("t", Waveform.Sine, 1f, 1f, 0f));
     }
+
+    [Fact]
+    public void NoiseRepeatsForItsSeedAndAMixLastsToItsLatestPart()
+    {
+        var a = AudioSynth.Noise("n", 4000f, 300f, 0.2f, volume: 1f, seed: 7);
+        var b = AudioSynth.Noise("n", 4000f, 300f, 0.2f, volume: 1f, seed: 7);
+        Assert.Equal(a.Samples, b.Samples);
+        Assert.NotEqual(a.Samples, AudioSynth.Noise("n", 4000f, 300f, 0.2f, volume: 1f, seed: 8).Samples);
+        Assert.All(a.Samples, s => Assert.InRange(s, -1f, 1f));
+
+        var note = AudioSynth.Tone("note", Waveform.Sine, 440f, 440f, 0.1f, volume: 0.9f);
+        var jingle = AudioSynth.Mix("jingle", (note, 0f), (note, 0.05f), (note, 0.3f));
+        Assert.Equal(0.4f, jingle.Length, 2);
+        Assert.All(jingle.Samples, s => Assert.InRange(s, -1f, 1f));
+        // Where two notes overlap they add up.
+        var i = (int)(0.07f * AudioSynth.SampleRate);
+        Assert.Equal(Math.Clamp(note.Samples[i] + note.Samples[i - (int)(0.05f * AudioSynth.SampleRate)], -1f, 1f), jingle.Samples[i], 4);
+    }
 }

@@ -37,6 +37,28 @@ public class LayoutTests
     }
 
     [Fact]
+    public void AHiddenScreenIsNeitherLaidOutNorDrawnUntilItShowsAgain()
+    {
+        var ui = new UiFixture();
+        var screen = ui.Add("Screen", new Vector2(600f, 200f));
+        var group = screen.Add<UiGroup>();
+        var row = screen.Add<HorizontalLayoutGroup>();
+        row.ChildForceExpandWidth = false;
+        var item = ui.AddGraphic<Image>("Item", new Vector2(100f, 100f), parent: screen);
+        group.Alpha = 0f;
+        group.BlocksRaycasts = false;
+
+        ui.Frame();
+        Assert.Equal(Vector2.Zero, item.RectTransform.AnchoredPosition);
+        Assert.DoesNotContain(ui.Runtime.Ui.DrawItems, i => i.Graphic == item);
+
+        group.Alpha = 1f;
+        ui.Frame();
+        Assert.NotEqual(Vector2.Zero, item.RectTransform.AnchoredPosition);
+        Assert.Contains(ui.Runtime.Ui.DrawItems, i => i.Graphic == item);
+    }
+
+    [Fact]
     public void StretchKeepsMarginsWhateverThePivot()
     {
         var ui = new UiFixture();

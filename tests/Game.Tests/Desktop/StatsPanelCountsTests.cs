@@ -1,4 +1,4 @@
-using Marbles.Engine.Desktop.Overlay;
+using Marbles.Engine.Diagnostics;
 using Marbles.Game.Tests.Fixtures;
 
 namespace Marbles.Game.Tests.Desktop;
@@ -12,9 +12,9 @@ public sealed class StatsPanelCountsTests
         using var game = new GameHarness();
         game.Boot();
         game.StepUntil(() => game.Contexts.game.isPlayer, "the course loaded");
-        var panel = new StatsPanel();
+        var panel = new StatsWindow(game.Runtime);
 
-        var lines = panel.TextLines(game.Runtime);
+        var lines = panel.TextLines();
         var contexts = game.Contexts;
         var counts = game.Runtime.Physics.Counts;
         Assert.Contains($"entities game {contexts.game.Count}   input {contexts.input.Count}   meta {contexts.meta.Count}", lines);
@@ -23,6 +23,6 @@ public sealed class StatsPanelCountsTests
 
         // A new entity shows at once: the cached line follows the count.
         contexts.game.CreateEntity();
-        Assert.Contains($"entities game {contexts.game.Count}   input {contexts.input.Count}   meta {contexts.meta.Count}", panel.TextLines(game.Runtime));
+        Assert.Contains($"entities game {contexts.game.Count}   input {contexts.input.Count}   meta {contexts.meta.Count}", panel.TextLines());
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Marbles.Engine.Rendering;
 using Marbles.Game.Tests.Fixtures;
 using Zestra;
+using Zestra.Common;
 
 namespace Marbles.Game.Tests.Economy;
 
@@ -55,15 +57,18 @@ public sealed class CollectibleTests
         var coin = round.Pickups(ResourceType.Coin)[0];
         var pickup = coin.sceneObject.instance;
         var view = pickup.GetComponent<PickupAnimationView>()!;
-        var burst = view.particleSystem!;
-        if (!withBurst)
-            view.particleSystem = null;
+        // The course's pickups burst through the pooled sparks of the feedback; a pickup may also have its own.
+        var burst = round.Game.Runtime.CreateObject("Own Burst", pickup.Transform).AddComponent<ParticleSystem>();
+        burst.Stop();
+        view.particleSystem = withBurst ? burst : null;
+        var sparks = ((ObjectPoolManager)round.Game.Core.Resolve<IObjectPoolService>()).Pools.Single(p => p.Template!.Name == "PickupBurst");
         round.Play();
 
         round.Touch(coin);
         round.Steps(7);
         Assert.True(pickup.Transform.LocalScale.X < 1e-3f, $"scale {pickup.Transform.LocalScale}");
         Assert.Equal(withBurst, burst.ParticleCount > 0);
+        Assert.Equal(sparks.HighWaterMark - 1, sparks.Count);
         round.Steps(20);
         Assert.False(pickup.IsDestroyed);
         round.Steps(15);
@@ -84,7 +89,7 @@ public sealed class CollectibleTests
         round.Step();
 
         Assert.True(!first.IsEnabled || first.isCollected);
-        Assert.NotEqual("0", round.HudText("Round Bar/Coins/Count"));
+        Assert.NotEqual("0", round.HudText("HUD/Round Bar/Coins/Count"));
     }
 
     private static bool HasCoinAt(PickupRound round, Vector3 position) =>

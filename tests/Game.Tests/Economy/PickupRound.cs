@@ -88,16 +88,31 @@ internal sealed class PickupRound : IDisposable
         Steps(3);
     }
 
-    /// <summary>True once the result panel with its continue button is on the screen.</summary>
-    public bool ResultShown() =>
-        Game.Runtime.SceneManager.FindObjectOfType<ContinueButton>() is { } button && button.SceneObject.ActiveInHierarchy;
+    /// <summary>True once a result's card, with the round's haul and its continue button, is on the screen.</summary>
+    public bool ResultShown() => Shown(HudObject("Won/Card")) || Shown(HudObject("Lost/Card"));
 
-    /// <summary>The text on the label of the HUD object at <paramref name="path"/> below the HUD canvas.</summary>
+    /// <summary>The path of the result card on the screen, below the screens' canvas.</summary>
+    public string ResultCard => Shown(HudObject("Won/Card")) ? "Won/Card" : "Lost/Card";
+
+    /// <summary>The text on the label of the object at <paramref name="path"/> below the screens' canvas.</summary>
     public string HudText(string path) => HudObject(path).GetComponent<Marbles.Engine.UI.TextLabel>()!.Text;
+
+    /// <summary>Drawn: active, and every UI group above it has some alpha.</summary>
+    public static bool Shown(Marbles.Engine.Scenes.SceneObject sceneObject)
+    {
+        if (!sceneObject.ActiveInHierarchy)
+            return false;
+        for (var t = sceneObject.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<Marbles.Engine.UI.UiGroup>() is { Alpha: <= 0f })
+                return false;
+        }
+        return true;
+    }
 
     public Marbles.Engine.Scenes.SceneObject HudObject(string path)
     {
-        var node = Game.Runtime.SceneManager.GetScene("Hud")!.RootObjects.Single(o => o.Name == "Hud Canvas").Transform;
+        var node = Game.Runtime.SceneManager.GetScene("Hud")!.RootObjects.Single(o => o.Name == "Screens").Transform;
         foreach (var name in path.Split('/'))
             node = node.Children.Single(c => c.SceneObject.Name == name);
         return node.SceneObject;

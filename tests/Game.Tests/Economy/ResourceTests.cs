@@ -19,8 +19,8 @@ public sealed class ResourceTests
             round.Game.Exec($"AddKeys {keys}");
         round.Step();
 
-        Assert.Equal(("0", "0"), (round.HudText("Bank/Coins/Count"), round.HudText("Bank/Gems/Count")));
-        var slots = Enumerable.Range(1, 3).Select(i => round.HudObject($"Bank/Keys/Slot {i}")).ToList();
+        Assert.Equal(("0", "0"), (round.HudText("Main Menu/Bank/Coins/Count"), round.HudText("Main Menu/Bank/Gems/Count")));
+        var slots = Enumerable.Range(1, 3).Select(i => round.HudObject($"Main Menu/Bank/Keys/Slot {i}")).ToList();
         Assert.Equal(lit, slots.Count(s => s.Transform.Children[0].SceneObject.ActiveSelf));
         Assert.Equal(3 - lit, slots.Count(s => s.Transform.Children[1].SceneObject.ActiveSelf));
     }
@@ -34,14 +34,14 @@ public sealed class ResourceTests
         round.Play();
         round.Take(ResourceType.Coin, 12);
         round.Take(ResourceType.Key, 1);
-        Assert.Equal("12", round.HudText("Round Bar/Coins/Count"));
+        Assert.Equal("12", round.HudText("HUD/Round Bar/Coins/Count"));
 
         round.End(result);
 
         Assert.Equal((coins, 0, keys), round.Bank);
         Assert.Equal((coins, keys), (round.Game.Preferences.GetInt("qlx.resource.Coin", -1), round.Game.Preferences.GetInt("qlx.resource.Key", -1)));
         round.Game.StepUntil(round.ResultShown, "the result panel showed");
-        Assert.Equal(("12", "0"), (round.HudText("Result/Haul/Coins/Count"), round.HudText("Result/Haul/Gems/Count")));
+        Assert.Equal(("12", "0"), (round.HudText($"{round.ResultCard}/Haul/Coins/Count"), round.HudText($"{round.ResultCard}/Haul/Gems/Count")));
     }
 
     [Fact]
@@ -59,7 +59,7 @@ public sealed class ResourceTests
 
         Assert.Equal(2, replaces);
         Assert.Equal(2, ResourceAmounts.Of(round.Meta.roundResources.values, ResourceType.Coin));
-        Assert.Equal("7", round.HudText("Round Bar/Coins/Count"));
+        Assert.Equal("7", round.HudText("HUD/Round Bar/Coins/Count"));
     }
 
     [Fact]

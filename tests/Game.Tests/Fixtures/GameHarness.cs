@@ -23,7 +23,9 @@ internal sealed class GameHarness : IDisposable
     /// <param name="prepare">Puts files into the data folder before the game starts.</param>
     /// <param name="contentRoot">Another content folder than the game's own.</param>
     /// <param name="dataFolder">A data folder of the caller's, left in place; by default a fresh one that goes with the harness.</param>
-    public GameHarness(Action<PreferenceStore>? seed = null, Action<string>? prepare = null, string? contentRoot = null, string? dataFolder = null)
+    /// <param name="configure">Sets up the engine before the game starts (the system's language, the clock).</param>
+    public GameHarness(Action<PreferenceStore>? seed = null, Action<string>? prepare = null, string? contentRoot = null, string? dataFolder = null,
+        Action<EngineRuntime>? configure = null)
     {
         _ownsDataFolder = dataFolder is null;
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "marbles-game-" + Guid.NewGuid().ToString("N"));
@@ -37,7 +39,8 @@ internal sealed class GameHarness : IDisposable
         }
         Log.MinimumLevel = LogLevel.Debug;
         Log.AddSink(Lines);
-        Runtime = new EngineRuntime(Log) { Preferences = PreferenceStore.Open(DataFolder, Log) };
+        Runtime = new EngineRuntime(Log) { Preferences = PreferenceStore.Open(DataFolder, Log), SystemLanguage = SystemLanguage.English };
+        configure?.Invoke(Runtime);
         Host = new HeadlessHost(Runtime);
         Game = GameLauncher.Start(Runtime, contentRoot);
         BootStrapper.BootDone += () => _booted = true;

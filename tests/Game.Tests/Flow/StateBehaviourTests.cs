@@ -42,6 +42,8 @@ public sealed class StateBehaviourTests
         Assert.Equal(GameState.MainMenu, game.GameState.CurrentState);
 
         game.StepUntil(() => !meta.hasLevelLoading && game.Contexts.game.isPlayer, "the level was loaded again");
+        var overlay = game.Runtime.SceneManager.FindObjectOfType<TransitionEffectView>()!.globalCanvas!;
+        game.StepUntil(() => !overlay.BlocksRaycasts, "the load's overlay went away");
         Tap(game);
         Assert.Equal(GameState.Gameplay, game.GameState.CurrentState);
         Assert.DoesNotContain(game.Lines.Lines, l => l.Level == Marbles.Engine.Logging.LogLevel.Error);
@@ -107,6 +109,8 @@ public sealed class StateBehaviourTests
     private static T Button<T>(GameHarness game) where T : Marbles.Engine.Scenes.Component, new()
     {
         var canvas = UiObjects.CreateCanvas(game.Runtime, "Canvas");
+        // Over the game's own screens, whose play area covers the whole screen.
+        canvas.SortOrder = 100;
         var rect = UiObjects.Create("Button", canvas, new Vector2(300f, 200f));
         rect.Add<Image>();
         var button = rect.Add<T>();

@@ -27,7 +27,7 @@ public sealed class ClusterViewTests
         var active = game.Game.Content.LoadAsset<Material>("MarbleActive");
         var loose = game.Game.Content.LoadAsset<Material>("MarbleLoose");
         foreach (var marble in game.Contexts.game.GetGroup(GameMatcher.Marble).GetEntities())
-            Assert.Same(marble.isActive ? active : loose, marble.sceneObject.instance.GetComponent<Renderer>()!.SharedMaterial);
+            Assert.Same(marble.isActive ? active : loose, marble.sceneObject.instance.GetComponentInChildren<Renderer>()!.SharedMaterial);
     }
 
     [Fact]

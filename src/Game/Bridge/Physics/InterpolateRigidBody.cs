@@ -20,6 +20,10 @@ public sealed class InterpolateRigidBody : Behaviour
     private Quaternion _r1 = Quaternion.Identity;
     private Quaternion _r2 = Quaternion.Identity;
 
+    /// <summary>What is drawn of <paramref name="body"/>: the transform below it that follows it smoothly, or the body itself.</summary>
+    public static Transform DrawnOf(Transform body) =>
+        body.SceneObject.GetComponentInChildren<InterpolateRigidBody>(includeInactive: true)?.Transform ?? body;
+
     protected override void Created()
     {
         _transform = Transform;
@@ -39,9 +43,10 @@ public sealed class InterpolateRigidBody : Behaviour
 
     protected override void Frame()
     {
-        var clock = Runtime.Clock;
-        var t = (clock.Time - clock.FixedTime) / clock.FixedDeltaTime;
-        t = t < 0f ? 0f : MathF.Min(t, 1f);
+        // A body at rest (a loose marble where it lies) was placed already: nothing to move.
+        if (_p1 == _p2 && _r1 == _r2 && _transform.Position == _p2 && _transform.Rotation == _r2)
+            return;
+        var t = Runtime.Clock.FixedStepFraction;
         _transform.Position = Vector3.Lerp(_p1, _p2, t);
         _transform.Rotation = MathX.Nlerp(_r1, _r2, t);
     }

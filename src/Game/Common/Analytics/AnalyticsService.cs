@@ -1,8 +1,14 @@
+using System.Globalization;
+using System.Text;
+
 namespace Zestra.Common;
 
 /// <summary>Forwards events, player properties, purchases and application changes to every bound provider in order.</summary>
 public sealed class AnalyticsService(List<IAnalyticsProvider> providers)
 {
+    /// <summary>The tag of the debug log lines of events.</summary>
+    public const string LogTag = "Analytics";
+
     private readonly List<IAnalyticsProvider> _providers = providers;
 
     public void SetGender(string gender)
@@ -47,6 +53,7 @@ public sealed class AnalyticsService(List<IAnalyticsProvider> providers)
 
     public void LogEvent(string evt, Dictionary<string, object> parameters)
     {
+        QlxLogger.Log(LogTag, evt + " " + RenderParameters(parameters));
         for (var i = 0; i < _providers.Count; i++)
             _providers[i].LogEvent(evt, parameters);
     }
@@ -91,5 +98,14 @@ public sealed class AnalyticsService(List<IAnalyticsProvider> providers)
     {
         for (var i = 0; i < _providers.Count; i++)
             _providers[i].ApplicationPauseChanged(pauseStatus);
+    }
+
+    /// <summary>The parameters as one text for the debug log: "[key:value;...]", "[]" when there are none.</summary>
+    public static string RenderParameters(Dictionary<string, object> parameters)
+    {
+        var text = new StringBuilder("[");
+        foreach (var (key, value) in parameters)
+            text.Append(key).Append(':').Append(Convert.ToString(value, CultureInfo.InvariantCulture)).Append(';');
+        return text.Append(']').ToString();
     }
 }

@@ -16,6 +16,8 @@ public sealed class BetterEvent
 
     public bool Contains(Action callback) => _list.Contains(callback);
 
+    public void Clear() => _list.Clear();
+
     /// <summary>Calls by index, re-reading the count, so callbacks added meanwhile run in this same call.</summary>
     public void Invoke()
     {

@@ -1,6 +1,7 @@
 using Marbles.Engine;
 using Marbles.Engine.Content;
 using Marbles.Engine.Injection;
+using Zestra.Common;
 
 namespace Zestra;
 
@@ -21,7 +22,7 @@ public sealed class CoreInstaller : InstallerAsset
 
     private void InstallFeatures()
     {
-        // ScrolledListInstaller
+        Container.Install<ScrolledListInstaller>();
         Container.Install<SaveInstaller>();
         Container.Install<ComponentCacheInstaller>();
         Container.Install<GameStateInstaller>();
@@ -31,5 +32,7 @@ public sealed class CoreInstaller : InstallerAsset
         Container.Install<SkinInstaller>();
         // AdsInstaller
         Container.Install<SceneObjectEntityInstaller>();
+        Container.Install<HapticFeedbackInstaller>();
+        Container.Install<SoundInstaller>();
     }
 }

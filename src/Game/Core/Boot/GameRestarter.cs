@@ -1,5 +1,6 @@
 using Marbles.Engine;
 using Marbles.Engine.Scenes;
+using Zestra.Common;
 
 namespace Zestra;
 
@@ -8,8 +9,16 @@ public sealed class GameRestarter(EngineRuntime runtime)
 {
     public Task Restart() => MainThreadWork.Run(runtime, RestartSteps);
 
+    /// <summary>Tells every <see cref="IGameRestartListener"/> of the loaded scenes, so none is called into while it goes.</summary>
+    private void NotifyListeners()
+    {
+        foreach (var listener in runtime.SceneManager.FindObjectsOfType<IGameRestartListener>(includeInactive: true))
+            listener.OnGameRestart();
+    }
+
     private async Task RestartSteps()
     {
+        NotifyListeners();
         var scenes = runtime.SceneManager;
         var loaded = new List<Scene>(runtime.Scenes);
         // The engine keeps one scene at all times; the single load below replaces the last one.

@@ -7,8 +7,8 @@ using Zestra.Common;
 namespace Zestra;
 
 /// <summary>
-/// Binds what the engine and the platform provide (runtime, clock, log, preferences, console, publisher SDK, layer
-/// names) for the boot container and every container below it. The boot scene lists it first; the launcher attaches
+/// Binds what the engine and the platform provide (runtime, clock, log, preferences, console, content, publisher SDK,
+/// layer names) for the boot container and every container below it. The boot scene lists it first; the launcher attaches
 /// the runtime.
 /// </summary>
 [ContentType]
@@ -19,12 +19,14 @@ public sealed class PlatformInstaller : InstallerAsset
 
     private EngineRuntime? _runtime;
     private PublisherSdk? _publisherSdk;
+    private ContentLibrary? _content;
 
-    /// <summary>Gives the installer the running engine and the process's SDK; done once by the launcher.</summary>
-    public void Attach(EngineRuntime runtime, PublisherSdk publisherSdk)
+    /// <summary>Gives the installer the running engine, the process's SDK and the content; done once by the launcher.</summary>
+    public void Attach(EngineRuntime runtime, PublisherSdk publisherSdk, ContentLibrary content)
     {
         _runtime = runtime;
         _publisherSdk = publisherSdk;
+        _content = content;
     }
 
     public override void InstallBindings()
@@ -37,6 +39,7 @@ public sealed class PlatformInstaller : InstallerAsset
         Container.BindInstance(runtime.Preferences);
         Container.BindInstance(runtime.Console);
         Container.BindInstance(_publisherSdk!);
+        Container.BindInstance(_content!);
         Container.BindInstance(layers ?? throw new InvalidOperationException(
             $"Installer asset '{Name}' has no layers; name a {nameof(LayerNames)} asset in its file."));
         Container.Bind<GameRestarter>().AsSingle();

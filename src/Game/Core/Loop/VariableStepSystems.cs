@@ -1,6 +1,6 @@
 namespace Zestra;
 
-/// <summary>The tree run once per rendered frame: change events, level flow, score and analytics.</summary>
+/// <summary>The tree run once per rendered frame: change events, level flow, score, feedback and analytics.</summary>
 public sealed class VariableStepSystems : InjectableFeature
 {
     public VariableStepSystems(Contexts contexts)
@@ -10,6 +10,7 @@ public sealed class VariableStepSystems : InjectableFeature
         Add(new MetaEventSystems(contexts));
         Add(new LevelSystems(contexts));
         Add(new ScoreSystem(contexts));
+        Add(new FeedbackSystems(contexts));
         Add(new AnalyticsSystem(contexts));
         Add(new MetaCleanupSystems(contexts));
     }

@@ -1,4 +1,5 @@
 using Marbles.Engine.Content;
+using Marbles.Engine.Injection;
 using Marbles.Engine.Physics;
 using Marbles.Engine.Rendering;
 using Marbles.Engine.Scenes;
@@ -6,7 +7,10 @@ using Marbles.Engine.Tweens;
 
 namespace Zestra;
 
-/// <summary>A collected pickup shrinks away in a tenth of a second, bursts into sparks and is gone after <see cref="duration"/>.</summary>
+/// <summary>
+/// A collected pickup shrinks away in a tenth of a second, bursts into sparks and is gone after <see cref="duration"/>;
+/// the sparks and its currency's sound come from the feedback board (pooled), or from its own particle system.
+/// </summary>
 [ContentType]
 public sealed class PickupAnimationView : Behaviour, ISceneObjectEntity, ICollectedListener
 {
@@ -17,6 +21,12 @@ public sealed class PickupAnimationView : Behaviour, ISceneObjectEntity, ICollec
 
     /// <summary>Game seconds from being taken to being destroyed.</summary>
     public float duration = 0.6f;
+
+    [NotCloned]
+    private GameFeedback? _feedback;
+
+    [Inject]
+    public void Init([Inject(Optional = true)] GameFeedback? feedback) => _feedback = feedback;
 
     public void OnEntityCreated(Contexts contexts, SceneObjectEntity goe) => goe.Entity!.AddCollectedListener(this);
 
@@ -31,6 +41,8 @@ public sealed class PickupAnimationView : Behaviour, ISceneObjectEntity, ICollec
             collider.Enabled = false;
         Transform.ScaleTo(0f, ShrinkTime);
         particleSystem?.Play();
+        if (entity.hasResource)
+            _feedback?.Pickup(entity.resource.value.resourceType, Transform.Position);
         Invoke(nameof(DestroyPickup), duration);
     }
 

@@ -1,10 +1,10 @@
-using System.Globalization;
 using System.Numerics;
 using Marbles.Engine.Content;
 using Marbles.Engine.Injection;
 using Marbles.Engine.Rendering;
 using Marbles.Engine.Scenes;
 using Marbles.Engine.UI;
+using Zestra.Common;
 
 namespace Zestra;
 
@@ -27,9 +27,13 @@ public sealed class SkinSheetView : Behaviour
     /// <summary>Colours of the detail line by rarity: Common, Chest, Epic.</summary>
     public List<Color> rarityColors = [];
 
+    [NotCloned]
+    private LocalizationService? _localization;
+
     [Inject]
-    public void Init(SkinService skinService)
+    public void Init(SkinService skinService, LocalizationService localization)
     {
+        _localization = localization;
         if (cell is null)
             throw new InvalidOperationException($"{nameof(SkinSheetView)} on '{SceneObject.Name}' has no cell template.");
         var skins = skinService.GetSkinsConfig().skins;
@@ -53,9 +57,10 @@ public sealed class SkinSheetView : Behaviour
             name.Text = skin.Name;
         if (made.Transform.Find("Detail")?.SceneObject.GetComponent<TextLabel>() is { } detail)
         {
+            var rarity = _localization!.GetLocalizedText(TextCodes.Rarity(skin.rarity));
             detail.Text = skin.unlockTokens > 1
-                ? string.Format(CultureInfo.InvariantCulture, "{0} · {1} tokens", skin.rarity, skin.unlockTokens)
-                : skin.rarity.ToString();
+                ? rarity + " · " + _localization.GetLocalizedTextFormatted(TextCodes.Tokens, skin.unlockTokens)
+                : rarity;
             var r = (int)skin.rarity;
             if (r < rarityColors.Count)
                 detail.Color = rarityColors[r];

@@ -6,10 +6,10 @@ namespace Zestra;
 [ContentType]
 public sealed class SkinsConfig : ConfigAsset
 {
-    /// <summary>Price of the first purchase of a rarity; every purchase of that rarity doubles it.</summary>
+    [Tooltip("Price of the first purchase of a rarity; every purchase of that rarity doubles it.")]
     public int baseSkinPrice = 500;
 
-    /// <summary>Minutes before a rarity can be unlocked by an advert again.</summary>
+    [Tooltip("Minutes before a rarity can be unlocked by an advert again.")]
     public int skinRVDelayMinutes = 30;
 
     /// <summary>Worn on a fresh install, owned from the start.</summary>

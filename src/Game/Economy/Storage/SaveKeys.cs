@@ -15,4 +15,6 @@ public static class SaveKeys
     public static readonly string hapticFeedback = "qlx.haptic";
     public static readonly string collectibleID = "qlx.collectible_";
     public static readonly string debugCohort = "qlx.debugCohort";
+    public static readonly string soundVolume = "qlx.soundVolume";
+    public static readonly string soundMuted = "qlx.soundMuted";
 }

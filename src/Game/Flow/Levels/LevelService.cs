@@ -79,6 +79,10 @@ public sealed class LevelService
         _contexts.game.Reset();
     }
 
+    /// <summary>True when the current level's scene is loaded; false before the first load and after a load that failed.</summary>
+    public bool IsCurrentLevelLoaded => _contexts.meta.hasCurrentLevel
+        && Scenes.GetScene(_contexts.meta.currentLevel.levelConfig.sceneName) is { IsLoaded: true };
+
     /// <summary>Asks the level systems to restart the level as after a lost round.</summary>
     public void RequestRestartCurrentLevel()
     {

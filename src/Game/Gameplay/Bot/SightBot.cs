@@ -20,6 +20,8 @@ public sealed partial class SightBot : IInputSource
 
     private readonly EngineRuntime _runtime;
     private readonly IInputSource? _inner;
+    private readonly List<ContinueGameRequestButton> _continueButtons = [];
+    private int _buttonRefresh;
     private Vector2 _pointer;
     private bool _held;
     private int _menuFrames;
@@ -53,9 +55,9 @@ public sealed partial class SightBot : IInputSource
         var scenes = _runtime.SceneManager;
         var camera = _runtime.Rendering.MainCamera;
         var play = scenes.FindObjectOfType<PlayGameButton>();
-        var next = scenes.FindObjectOfType<ContinueButton>();
+        var next = VisibleContinueButton();
         var ball = camera is null ? null : FindBall();
-        if (next is not null && Visible(next.SceneObject))
+        if (next is not null)
             Tap(StopAfterRound ? null : next.SceneObject.GetComponent<RectTransform>());
         else if (play is not null && Visible(play.SceneObject) && ball is not null)
             Tap(play.SceneObject.GetComponent<RectTransform>());
@@ -67,7 +69,41 @@ public sealed partial class SightBot : IInputSource
         input.OverridePointer(_pointer, _held);
     }
 
-    private static bool Visible(Marbles.Engine.Scenes.SceneObject sceneObject) => sceneObject.ActiveInHierarchy;
+    /// <summary>The continue button of whichever result screen is up (there is one per result), or none.</summary>
+    private ContinueGameRequestButton? VisibleContinueButton()
+    {
+        // Looked up now and then, not every frame: the screens stay loaded for the whole run.
+        if (--_buttonRefresh <= 0 || _continueButtons.Count == 0)
+        {
+            _continueButtons.Clear();
+            _runtime.SceneManager.FindObjectsOfType(_continueButtons);
+            _buttonRefresh = 30;
+        }
+        for (var i = 0; i < _continueButtons.Count; i++)
+        {
+            var button = _continueButtons[i];
+            if (!button.IsDestroyed && Visible(button.SceneObject))
+                return button;
+        }
+        return null;
+    }
+
+    /// <summary>Drawn and answering the finger: active, and every UI group above it shown and letting it be pressed.</summary>
+    private static bool Visible(Marbles.Engine.Scenes.SceneObject sceneObject)
+    {
+        if (!sceneObject.ActiveInHierarchy)
+            return false;
+        for (var t = sceneObject.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<UiGroup>() is not { IsActiveAndEnabled: true } group)
+                continue;
+            if (group.Alpha <= 0f || !group.Interactable || !group.BlocksRaycasts)
+                return false;
+            if (group.IgnoreParentGroups)
+                break;
+        }
+        return true;
+    }
 
     /// <summary>Down on a button one frame, up the next, after it has been on screen a moment.</summary>
     private void Tap(RectTransform? button)

@@ -52,8 +52,9 @@ public sealed class FollowMarbleCamBehaviour : Behaviour, IAnyGameStateListener
         MyMarble = _buffer[0];
         if (_cam is not null && MyMarble.hasTransform)
         {
-            _cam.Follow = MyMarble.transform.instance;
-            _cam.LookAt = MyMarble.transform.instance;
+            var drawn = InterpolateRigidBody.DrawnOf(MyMarble.transform.instance);
+            _cam.Follow = drawn;
+            _cam.LookAt = drawn;
         }
     }
 

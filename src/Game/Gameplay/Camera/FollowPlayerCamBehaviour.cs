@@ -61,8 +61,10 @@ public sealed class FollowPlayerCamBehaviour : Behaviour, IAnyGameStateListener,
     {
         if (_cam is null || _contexts?.game.playerEntity is not { hasTransform: true } player)
             return;
-        _cam.LookAt = player.transform.instance;
-        _cam.Follow = player.transform.instance;
+        // The drawn ball, which moves smoothly between physics steps, so the picture does not judder.
+        var drawn = InterpolateRigidBody.DrawnOf(player.transform.instance);
+        _cam.LookAt = drawn;
+        _cam.Follow = drawn;
     }
 
     public void OnAnyGameState(MetaEntity entity, GameState current, GameState previous)

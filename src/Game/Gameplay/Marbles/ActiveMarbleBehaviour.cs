@@ -24,7 +24,7 @@ public sealed class ActiveMarbleBehaviour : Behaviour, ISceneObjectEntity, IActi
         _myEntity = entity;
         entity.AddActiveListener(this);
         entity.AddActiveRemovedListener(this);
-        _myRenderer = SceneObject.GetComponent<Renderer>();
+        _myRenderer = SceneObject.GetComponentInChildren<Renderer>(includeInactive: true);
         Switch(entity.isActive);
     }
 

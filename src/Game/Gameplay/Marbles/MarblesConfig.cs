@@ -13,7 +13,7 @@ public sealed class MarblesConfig : ConfigAsset
     public Vector3 playerVelocityDamp;
     public float magnetForce;
 
-    /// <summary>Slack of the magnet spring in metres: closer than this to the ball a marble rolls free.</summary>
+    [Tooltip("Slack of the magnet spring in metres: closer than this to the ball a marble rolls free.")]
     public float magnetSlack;
 
     public float activeSpeedForce;
@@ -30,13 +30,13 @@ public sealed class MarblesConfig : ConfigAsset
     public float finishAngularDrag;
     public float finishMass;
     public float hitTime = 1f;
-    /// <summary>Metres from the ball beyond which a caught marble's joint lets go; 0 never lets go.</summary>
+    [Tooltip("Metres from the ball beyond which a caught marble's joint lets go; 0 never lets go.")]
     public float leashLength;
 
-    /// <summary>Metres below its jointed marbles at which the ball counts as hanging; 0 never lets go.</summary>
+    [Tooltip("Metres below its jointed marbles at which the ball counts as hanging; 0 never lets go.")]
     public float hangDepth;
 
-    /// <summary>Seconds a ball may hang before its marbles let go of it.</summary>
+    [Tooltip("Seconds a ball may hang before its marbles let go of it.")]
     public float hangTime = 1f;
 
     public float killHeight = -10f;

@@ -23,11 +23,15 @@ public sealed class ScorePadBehaviour : Behaviour
     [NotCloned]
     private MarblesConfig? _config;
 
+    [NotCloned]
+    private GameFeedback? _feedback;
+
     [Inject]
-    public void Init(Contexts con, MarblesConfig config)
+    public void Init(Contexts con, MarblesConfig config, [Inject(Optional = true)] GameFeedback? feedback)
     {
         _contexts = con;
         _config = config;
+        _feedback = feedback;
         _myRenderer = SceneObject.GetComponentInChildren<Renderer>(includeInactive: true);
     }
 
@@ -52,6 +56,7 @@ public sealed class ScorePadBehaviour : Behaviour
             }
         }
         Flash();
+        _feedback?.ScorePad(other.Transform.Position);
     }
 
     private void Flash()

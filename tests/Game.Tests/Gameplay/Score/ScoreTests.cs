@@ -55,7 +55,7 @@ public sealed class ScoreTests
     public void TheScoreLabelShowsTheScore()
     {
         using var round = new CourseRound();
-        var label = round.Game.Runtime.SceneManager.GetScene("Hud")!.Find("Hud Canvas/Score")!.GetComponent<Marbles.Engine.UI.TextLabel>()!;
+        var label = round.Game.Runtime.SceneManager.GetScene("Hud")!.Find("Screens/HUD/Score/Value")!.GetComponent<Marbles.Engine.UI.TextLabel>()!;
 
         round.Contexts.meta.ReplaceScore(42);
         round.Step();
