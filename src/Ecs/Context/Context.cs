@@ -38,7 +38,7 @@ public partial class Context<TEntity> : EntityHost, IContext
         _safeRetain = safeReferenceCounting;
         ComponentPools = new ComponentPool[totalComponents];
         for (var i = 0; i < totalComponents; i++)
-            ComponentPools[i] = new ComponentPool();
+            ComponentPools[i] = new ComponentPool(shared: ComponentPool.IsFlag(contextInfo.ComponentTypes[i]));
         _groupsForIndex = new List<Group<TEntity>>?[totalComponents];
         _observed = new bool[totalComponents];
     }
