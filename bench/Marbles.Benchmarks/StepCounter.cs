@@ -6,7 +6,11 @@ namespace Marbles.Benchmarks;
 /// Steps one physics scene a given number of times without the benchmark harness, for counting instructions under
 /// callgrind, which load on the machine does not change: run it twice with two step counts and divide the difference.
 ///
-///     valgrind --tool=callgrind dotnet Marbles.Benchmarks.dll --count-steps raw|facade|listeners MARBLES STEPS
+///     valgrind --tool=callgrind dotnet Marbles.Benchmarks.dll --count-steps raw|facade|listeners|game MARBLES STEPS
+///
+/// "game" is the real game's frame of one fixed step with a gathered cluster (<see cref="Gameplay.GameplayRound"/>);
+/// "watched" and "reactive" run one invocation of the framework benchmarks of the same names (10,000 operations,
+/// MARBLES is ignored).
 /// </summary>
 internal static class StepCounter
 {
@@ -17,7 +21,7 @@ internal static class StepCounter
     {
         if (args.Length != 4 || !int.TryParse(args[2], out var marbles) || !int.TryParse(args[3], out var steps))
         {
-            Console.Error.WriteLine($"usage: {Option} raw|facade|listeners MARBLES STEPS");
+            Console.Error.WriteLine($"usage: {Option} raw|facade|listeners|game|watched|reactive MARBLES STEPS");
             return 2;
         }
         Action step;
@@ -33,8 +37,25 @@ internal static class StepCounter
                 var facade = new FacadeMarbleScene(marbles, listeners: args[1] == "listeners");
                 (scene, step) = (facade, facade.Step);
                 break;
+            case "game":
+                var round = new Gameplay.GameplayRound(marbles);
+                // The autoplayer gathered the cluster: what it thinks costs the game nothing, so it stops here.
+                round.Runtime.InputSource = null;
+                (scene, step) = (round, round.Step);
+                break;
+            case "watched":
+                // The framework's hottest paths, one benchmark invocation (10,000 operations) a step.
+                var writes = new Ecs.ComponentWriteBenchmarks();
+                writes.Setup();
+                (scene, step) = (NoScene.Instance, writes.AddRemoveFlagWatched);
+                break;
+            case "reactive":
+                var reactive = new Ecs.ReactiveCollectionBenchmarks();
+                reactive.Setup();
+                (scene, step) = (NoScene.Instance, () => reactive.CollectAndExecute());
+                break;
             default:
-                Console.Error.WriteLine($"unknown scene '{args[1]}': raw, facade or listeners");
+                Console.Error.WriteLine($"unknown scene '{args[1]}': raw, facade, listeners, game, watched or reactive");
                 return 2;
         }
         using (scene)
@@ -43,5 +64,14 @@ internal static class StepCounter
                 step();
         }
         return 0;
+    }
+
+    private sealed class NoScene : IDisposable
+    {
+        public static readonly NoScene Instance = new();
+
+        public void Dispose()
+        {
+        }
     }
 }

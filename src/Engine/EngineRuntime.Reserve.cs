@@ -2,11 +2,15 @@ namespace Marbles.Engine;
 
 public sealed partial class EngineRuntime
 {
+    // Tweens running at once in play (camera swings, counters, labels) and objects destroyed in one frame.
+    private const int PlayTweens = 32;
+    private const int FrameDestructions = 64;
+
     /// <summary>
     /// Makes room, now, for what the loaded scenes use in play: the physics world's tables and pools, each scene's
-    /// list of root objects, the callers
-    /// of delayed calls and messages of every behaviour class loaded, and the list of pending delayed calls. Call
-    /// it at a level load; it only grows what is short.
+    /// list of root objects, the callers of delayed calls and messages of every behaviour class loaded, the list of
+    /// pending delayed calls, spare tweens and the end-of-frame destruction lists. Call it at a level load; it only
+    /// grows what is short.
     /// </summary>
     public void Reserve()
     {
@@ -15,5 +19,7 @@ public sealed partial class EngineRuntime
             _scenes[i].Reserve();
         Lifecycle.PrepareMessages(Messages);
         DelayedCalls.Reserve(Lifecycle.ActiveBehaviourCount);
+        Lifecycle.ReserveDestruction(FrameDestructions);
+        Tweens.Reserve(PlayTweens);
     }
 }

@@ -53,6 +53,9 @@ public static class GameLauncher
         ContentSceneSource.RegisterAll(library, runtime.SceneManager);
         var sceneContexts = SceneContexts.Install(runtime);
 
+        // The physics library grows its tables and runs its first-use code now, in a world still empty, not in a level.
+        runtime.Physics.WarmUp();
+
         // A launch starts from nothing, even when an earlier run in this process left shared state behind.
         Contexts.ClearSharedInstance();
         BootStrapper.ResetBootDone();

@@ -101,7 +101,7 @@ internal static class GameStartup
         var replayRun = replay is null ? null : ReplayRun.Attach(runtime, game, replay, options.Headless ? roundOver : null);
         if (options.Bot)
             Zestra.SightBot.Install(runtime, stopAfterRound: options.Level is not null, keyboard: options.BotKeyboard);
-        var stats = options.Stats ? RunStats.Attach(runtime, options.Bot) : null;
+        var stats = options.Stats ? RunStats.Attach(runtime, options.Bot, round) : null;
 
         Func<string?>? checkLevel = options.Level is { } asked ? () => game.LevelProblem(asked.Zone, asked.Level) : null;
         var session = new GameSession(runtime, host, options, new ExecRunner(runtime, output, errorSink), roundOver.Token, () => game.IsBooted, checkLevel);

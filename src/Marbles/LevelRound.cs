@@ -49,6 +49,12 @@ internal sealed class LevelRound
         return round;
     }
 
+    /// <summary>True once the round on the chosen level is under way.</summary>
+    public bool Begun { get; private set; }
+
+    /// <summary>True once that round reached its game over (or its time limit).</summary>
+    public bool Over => _report is not null || (Begun && _tally is not { IsPlaying: true });
+
     /// <summary>The round's line, or none when no round ended.</summary>
     public string? Report() => _report;
 
@@ -73,6 +79,9 @@ internal sealed class LevelRound
             EndLost(meta);
             return;
         }
+        if (_tally is { IsPlaying: true } && meta.hasCurrentZone && meta.hasCurrentLevel
+            && meta.currentZone.number == _zone && meta.currentLevel.number == _level)
+            Begun = true;
         if (_tally is not { IsTracking: true } || !meta.hasCurrentZone || !meta.hasCurrentLevel
             || meta.currentZone.number != _zone || meta.currentLevel.number != _level || meta.gameState.current != GameState.Gameplay
             || _tally.Elapsed <= _limitSeconds)

@@ -6,7 +6,9 @@ using Marbles.Engine.Scenes;
 namespace Marbles;
 
 /// <summary>
-/// --stats: times every fixed step and counts what it allocates, from the first frame after the warm-up on, and
+/// --stats: times every fixed step and counts what it allocates, from the first frame after the warm-up on (with
+/// --level: over the round on the chosen level, from its start to its game over; the load before it makes room for
+/// play, and the save and banking after it end the level, and neither is part of the round's play), and
 /// prints one line at the end: frames, steps, mean and 99th-percentile milliseconds, bytes per step (and the share
 /// the physics library allocated itself), simulated seconds per real second, and the milliseconds per frame the
 /// autoplayer took, which the simulation speed leaves out.
@@ -18,6 +20,7 @@ internal sealed class RunStats
 
     private readonly EngineRuntime _runtime;
     private readonly TimedInputSource? _input;
+    private readonly LevelRound? _round;
     private readonly Stopwatch _wall = new();
     private long[] _durations = new long[1 << 14];
     private int _count;
@@ -27,21 +30,26 @@ internal sealed class RunStats
     private long _allocStart;
     private long _libraryStart;
     private int _firstFrame = -1;
+    private int _lastFrame = -1;
     private bool _inStep;
 
-    private RunStats(EngineRuntime runtime, TimedInputSource? input)
+    private RunStats(EngineRuntime runtime, TimedInputSource? input, LevelRound? round)
     {
         _runtime = runtime;
         _input = input;
+        _round = round;
     }
 
-    /// <summary>Starts measuring the runtime's fixed steps, and with <paramref name="bot"/> the time its input source (the autoplayer) takes.</summary>
-    public static RunStats Attach(EngineRuntime runtime, bool bot)
+    /// <summary>
+    /// Starts measuring the runtime's fixed steps, and with <paramref name="bot"/> the time its input source (the
+    /// autoplayer) takes, while <paramref name="round"/> (if any) is under way.
+    /// </summary>
+    public static RunStats Attach(EngineRuntime runtime, bool bot, LevelRound? round)
     {
         var input = bot && runtime.InputSource is { } source ? new TimedInputSource(source) : null;
         if (input is not null)
             runtime.InputSource = input;
-        var stats = new RunStats(runtime, input);
+        var stats = new RunStats(runtime, input, round);
         var probe = runtime.CreateObject("Run Stats").AddComponent<StepProbe>();
         probe.Stats = stats;
         runtime.FixedStepped += stats.EndStep;
@@ -63,7 +71,7 @@ internal sealed class RunStats
         var bytes = _count == 0 ? 0.0 : (double)_allocated / _count;
         var libraryBytes = _count == 0 ? 0.0 : (double)_libraryAllocated / _count;
         var botTicks = _input?.Ticks ?? 0;
-        var frames = _firstFrame < 0 ? 0 : _runtime.Clock.FrameCount - _firstFrame;
+        var frames = _firstFrame < 0 ? 0 : (_lastFrame < 0 ? _runtime.Clock.FrameCount : _lastFrame) - _firstFrame;
         var botMs = frames == 0 ? 0.0 : botTicks * ticksToMs / frames;
         // The game's own speed: the autoplayer stands for a person, whose thinking costs the game nothing.
         var seconds = _wall.Elapsed.TotalSeconds - ((double)botTicks / Stopwatch.Frequency);
@@ -72,13 +80,17 @@ internal sealed class RunStats
             $"stats frames {_runtime.Clock.FrameCount} steps {_count} step-ms-mean {mean:0.000} step-ms-p99 {p99:0.000} alloc-bytes-per-step {bytes:0.#} library-bytes-per-step {libraryBytes:0.#} sim-speed {speed:0.0}x bot-ms-mean {botMs:0.000}");
     }
 
-    private bool Measuring => _runtime.Clock.FrameCount > WarmupFrames;
+    private bool Measuring => _runtime.Clock.FrameCount > WarmupFrames && (_round is null || (_round.Begun && !_round.Over));
 
     private void BeginStep()
     {
         if (!Measuring)
+        {
+            if (_wall.IsRunning)
+                EndMeasuring();
             return;
-        if (!_wall.IsRunning)
+        }
+        if (_firstFrame < 0)
         {
             _wall.Start();
             _firstFrame = _runtime.Clock.FrameCount;
@@ -88,6 +100,13 @@ internal sealed class RunStats
         _libraryStart = _runtime.Physics.LibraryAllocatedBytes;
         _allocStart = GC.GetAllocatedBytesForCurrentThread();
         _stepStart = Stopwatch.GetTimestamp();
+    }
+
+    private void EndMeasuring()
+    {
+        _wall.Stop();
+        _lastFrame = _runtime.Clock.FrameCount;
+        _input?.Counting = false;
     }
 
     private void EndStep()

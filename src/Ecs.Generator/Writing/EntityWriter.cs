@@ -37,8 +37,7 @@ internal static class EntityWriter
         w.Open("if (value != " + member + ")");
         w.Line("var index = " + component.LookupConstant + ";");
         w.Open("if (value)");
-        w.Line("var pool = GetComponentPool(index);");
-        w.Line("AddComponent(index, pool.Count > 0 ? pool.Pop() : Shared" + component.Name + ");");
+        w.Line("AddComponent(index, Shared" + component.Name + ");");
         w.Close();
         w.Open("else");
         w.Line("RemoveComponent(index);");

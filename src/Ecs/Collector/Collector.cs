@@ -1,7 +1,7 @@
 namespace Marbles.Ecs;
 
 /// <summary>Gathers the entities of one or more groups on chosen events, each at most once until cleared, retaining them meanwhile.</summary>
-public sealed class Collector<TEntity>
+public sealed class Collector<TEntity> : ISlotHolder
     where TEntity : Entity
 {
     private readonly Group<TEntity>[] _groups;
@@ -38,6 +38,11 @@ public sealed class Collector<TEntity>
 
     /// <summary>The context of the collector's groups.</summary>
     public Context<TEntity> Context => _groups[0].Context;
+
+    EntityHost ISlotHolder.Host => Context;
+
+    // Its membership slot is its mark as owner of what it gathered.
+    int ISlotHolder.HoldSlot => _slotId;
 
     /// <summary>How many entities fit before the collector has to grow.</summary>
     public int Capacity => _entities.Length;
@@ -110,26 +115,62 @@ public sealed class Collector<TEntity>
                 entity.SetSlot(_slotId, 0);
                 if (keep(entity))
                 {
-                    entity.TransferRetain(this, newOwner);
+                    entity.TransferSlotRetain(newOwner);
                     kept.Add(entity);
                 }
                 else
                 {
-                    entity.Release(this);
+                    entity.ReleaseBySlot();
                 }
             }
         }
         finally
         {
-            // Only a throwing filter leaves some behind: they are released, not offered again.
-            for (var i = done; i < count; i++)
-            {
-                _entities[i].SetSlot(_slotId, 0);
-                _entities[i].Release(this);
-            }
-            Array.Clear(_entities, 0, count);
-            _count = 0;
+            ReleaseFrom(done, count);
         }
+    }
+
+    /// <summary>
+    /// <see cref="Drain"/> for a reactive system: its filter is called straight, and the hold moves to the system's
+    /// own slot (<paramref name="systemSlot"/>), not into the entity's owner list.
+    /// </summary>
+    internal void DrainInto(ReactiveSystem<TEntity> system, int systemSlot, List<TEntity> kept)
+    {
+        var count = _count;
+        var done = 0;
+        try
+        {
+            for (; done < count; done++)
+            {
+                var entity = _entities[done];
+                entity.SetSlot(_slotId, 0);
+                if (system.Accepts(entity))
+                {
+                    entity.SetSlot(systemSlot, 1);
+                    kept.Add(entity);
+                }
+                else
+                {
+                    entity.ReleaseBySlot();
+                }
+            }
+        }
+        finally
+        {
+            ReleaseFrom(done, count);
+        }
+    }
+
+    // Only a throwing filter leaves some behind: they are released, not offered again.
+    private void ReleaseFrom(int done, int count)
+    {
+        for (var i = done; i < count; i++)
+        {
+            _entities[i].SetSlot(_slotId, 0);
+            _entities[i].ReleaseBySlot();
+        }
+        Array.Clear(_entities, 0, count);
+        _count = 0;
     }
 
     /// <summary>Releases and forgets every gathered entity.</summary>
@@ -141,7 +182,7 @@ public sealed class Collector<TEntity>
             var entity = _entities[--_count];
             DenseArray.Clear(_entities, _count);
             entity.SetSlot(_slotId, 0);
-            entity.Release(this);
+            entity.ReleaseBySlot();
         }
     }
 
@@ -168,6 +209,6 @@ public sealed class Collector<TEntity>
             Array.Resize(ref _entities, _entities.Length * 2);
         DenseArray.Set(_entities, _count++, entity);
         entity.SetSlot(_slotId, _count);
-        entity.Retain(this);
+        entity.RetainBySlot();
     }
 }

@@ -13,7 +13,7 @@ public partial class Context<TEntity>
     private int _pendingCount;
     private int _slotCount;
 
-    int IEntityHost.SlotCount => _slotCount;
+    internal override int SlotCount => _slotCount;
 
     /// <summary>The group of entities matching <paramref name="matcher"/>, created on first request and cached.</summary>
     public Group<TEntity> GetGroup(IMatcher<TEntity> matcher)
@@ -45,13 +45,13 @@ public partial class Context<TEntity>
     /// <summary>Hands out a membership slot on this context's entities (used by groups and collectors).</summary>
     internal int AllocateSlot() => _slotCount++;
 
-    void IEntityHost.ComponentAdded(Entity entity, int index, IComponent component) =>
+    internal override void ComponentAdded(Entity entity, int index, IComponent component) =>
         MembershipChanged(Unsafe.As<TEntity>(entity), index, component);
 
-    void IEntityHost.ComponentRemoved(Entity entity, int index, IComponent component) =>
+    internal override void ComponentRemoved(Entity entity, int index, IComponent component) =>
         MembershipChanged(Unsafe.As<TEntity>(entity), index, component);
 
-    void IEntityHost.ComponentReplaced(Entity entity, int index, IComponent previous, IComponent component)
+    internal override void ComponentReplaced(Entity entity, int index, IComponent previous, IComponent component)
     {
         var groups = _groupsForIndex[index];
         if (groups is null)

@@ -4,6 +4,9 @@ public partial class Context<TEntity>
 {
     private readonly List<WeakReference<Collector<TEntity>>> _collectors = [];
 
+    // Groups and collectors made after the reserve (a unique flag's group on its first use) find room for their slot.
+    private const int SlotHeadroom = 32;
+
     /// <summary>
     /// Makes room, now, for <paramref name="entities"/> entities in play: the entity arrays, spare entities with
     /// their component slots, every group, collector and index, and for every data component a pool of spare
@@ -16,13 +19,13 @@ public partial class Context<TEntity>
         Grow(ref _entities, entities);
         Grow(ref _reusableEntities, entities);
         for (var i = 0; i < _count; i++)
-            _entities[i].Prepare(TotalComponents, _slotCount);
+            _entities[i].Prepare(TotalComponents, _slotCount + SlotHeadroom);
         for (var i = 0; i < _reusableCount; i++)
-            _reusableEntities[i].Prepare(TotalComponents, _slotCount);
+            _reusableEntities[i].Prepare(TotalComponents, _slotCount + SlotHeadroom);
         while (_count + _reusableCount < entities)
         {
             var spare = _entityFactory();
-            spare.Prepare(TotalComponents, _slotCount);
+            spare.Prepare(TotalComponents, _slotCount + SlotHeadroom);
             PushReusable(spare);
         }
 

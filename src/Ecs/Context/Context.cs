@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 namespace Marbles.Ecs;
 
 /// <summary>Creates, holds and recycles the entities of one kind, and keeps their groups up to date.</summary>
-public partial class Context<TEntity> : IContext, IEntityHost
+public partial class Context<TEntity> : EntityHost, IContext
     where TEntity : Entity
 {
     private readonly int _startCreationIndex;
@@ -38,7 +38,7 @@ public partial class Context<TEntity> : IContext, IEntityHost
         _safeRetain = safeReferenceCounting;
         ComponentPools = new ComponentPool[totalComponents];
         for (var i = 0; i < totalComponents; i++)
-            ComponentPools[i] = new ComponentPool();
+            ComponentPools[i] = new ComponentPool(shared: ComponentPool.IsFlag(contextInfo.ComponentTypes[i]));
         _groupsForIndex = new List<Group<TEntity>>?[totalComponents];
         _observed = new bool[totalComponents];
     }
@@ -139,7 +139,7 @@ public partial class Context<TEntity> : IContext, IEntityHost
     /// <inheritdoc />
     public override string ToString() => ContextInfo.Name;
 
-    void IEntityHost.DestroyRequested(Entity entity)
+    internal override void DestroyRequested(Entity entity)
     {
         var typed = Unsafe.As<TEntity>(entity);
         if (!HasEntity(typed))
@@ -191,7 +191,7 @@ public partial class Context<TEntity> : IContext, IEntityHost
         return entity;
     }
 
-    void IEntityHost.Released(Entity entity)
+    internal override void Released(Entity entity)
     {
         var typed = Unsafe.As<TEntity>(entity);
         if (entity.IsEnabled)

@@ -3,8 +3,20 @@ namespace Marbles.Ecs;
 /// <summary>The spare records of one component index: add and replace take one, remove and replace give one back.</summary>
 public sealed class ComponentPool
 {
+    private readonly bool _shared;
     private ComponentSlot[] _items = new ComponentSlot[8];
     private int _count;
+
+    /// <summary>An empty pool.</summary>
+    public ComponentPool()
+    {
+    }
+
+    /// <summary>
+    /// An empty pool; with <paramref name="shared"/> (a flag's, whose one record every entity shares) it keeps nothing
+    /// given back, so a flag switched on and off touches no pool.
+    /// </summary>
+    public ComponentPool(bool shared) => _shared = shared;
 
     /// <summary>Number of spare records.</summary>
     public int Count => _count;
@@ -12,6 +24,8 @@ public sealed class ComponentPool
     /// <summary>Gives a record back.</summary>
     public void Push(IComponent component)
     {
+        if (_shared)
+            return;
         if (_count == _items.Length)
             Array.Resize(ref _items, _items.Length * 2);
         _items[_count++].Value = component;
@@ -51,6 +65,11 @@ public sealed class ComponentPool
         typeof(IComponent).IsAssignableFrom(type) && !type.IsAbstract && !type.IsInterface
         && type.GetConstructor(Type.EmptyTypes) is not null
         && type.GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic).Length > 0;
+
+    /// <summary>True for a flag: a component class without fields, whose one record every entity shares.</summary>
+    public static bool IsFlag(Type type) =>
+        typeof(IComponent).IsAssignableFrom(type) && !type.IsAbstract && !type.IsInterface
+        && type.GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic).Length == 0;
 
     /// <summary>Drops every spare record.</summary>
     public void Clear()

@@ -16,7 +16,7 @@ public partial class Entity
         if (_safeRetain)
         {
             // The context's own hold, taken on every creation, is a flag rather than an entry in the owner list.
-            if (ReferenceEquals(owner, _host) ? _heldByContext : IndexOfOwner(owner) >= 0)
+            if (ReferenceEquals(owner, _host) ? _heldByContext : IndexOfOwner(owner) >= 0 || IsHeldBySlot(owner))
             {
                 throw new EntityRetainException("Entity " + this + " is already retained by " + owner + "!",
                     "An owner retains an entity once and releases it once.");
@@ -28,9 +28,7 @@ public partial class Entity
             }
             else
             {
-                if (_ownerCount == _owners.Length)
-                    Array.Resize(ref _owners, Math.Max(4, _owners.Length * 2));
-                _owners[_ownerCount++] = owner;
+                AddOwner(owner);
             }
         }
 
@@ -79,13 +77,27 @@ public partial class Entity
         var at = ReferenceEquals(owner, _host) ? -1 : IndexOfOwner(owner);
         if (at < 0)
             throw NotRetained(owner);
-        if (IndexOfOwner(newOwner) >= 0)
-        {
-            throw new EntityRetainException("Entity " + this + " is already retained by " + newOwner + "!",
-                "An owner retains an entity once and releases it once.");
-        }
-
+        ThrowIfRetainedBy(newOwner);
         _owners[at] = newOwner;
+    }
+
+    /// <summary>A holder that marks its hold in a slot of its own takes it: the slot is already set.</summary>
+    internal void RetainBySlot() => RetainCount++;
+
+    /// <summary>A slot holder lets go; it cleared its slot first.</summary>
+    internal void ReleaseBySlot()
+    {
+        if (--RetainCount == 0)
+            _host.Released(this);
+    }
+
+    /// <summary>Moves a slot holder's hold into the owner list, for <paramref name="newOwner"/>; it cleared its slot first.</summary>
+    internal void TransferSlotRetain(object newOwner)
+    {
+        if (!_safeRetain)
+            return;
+        ThrowIfRetainedBy(newOwner);
+        AddOwner(newOwner);
     }
 
     /// <summary>The context's hold on a new entity: the same as <see cref="Retain"/> by the context, minus the owner search.</summary>
@@ -117,7 +129,26 @@ public partial class Entity
 
     /// <summary>True when <paramref name="owner"/> retains the entity (always false without safe counting).</summary>
     public bool IsRetainedBy(object owner) =>
-        _safeRetain && (ReferenceEquals(owner, _host) ? _heldByContext : IndexOfOwner(owner) >= 0);
+        _safeRetain && (ReferenceEquals(owner, _host) ? _heldByContext : IndexOfOwner(owner) >= 0 || IsHeldBySlot(owner));
+
+    private bool IsHeldBySlot(object owner) =>
+        owner is ISlotHolder holder && ReferenceEquals(holder.Host, _host) && GetSlot(holder.HoldSlot) != 0;
+
+    private void ThrowIfRetainedBy(object owner)
+    {
+        if (IndexOfOwner(owner) >= 0 || IsHeldBySlot(owner))
+        {
+            throw new EntityRetainException("Entity " + this + " is already retained by " + owner + "!",
+                "An owner retains an entity once and releases it once.");
+        }
+    }
+
+    private void AddOwner(object owner)
+    {
+        if (_ownerCount == _owners.Length)
+            Array.Resize(ref _owners, Math.Max(4, _owners.Length * 2));
+        _owners[_ownerCount++] = owner;
+    }
 
     private EntityRetainException NotRetained(object owner) =>
         new("Entity " + this + " is not retained by " + owner + "!", "An owner can only release an entity it retained.");

@@ -3,7 +3,7 @@ namespace Marbles.Ecs;
 /// <summary>An entity of a context: components in an array indexed by lookup index.</summary>
 public partial class Entity
 {
-    private IEntityHost _host = null!;
+    private EntityHost _host = null!;
     private ComponentSlot[] _components = [];
     private ulong _held0;
     private ulong[] _heldRest = [];
@@ -37,7 +37,7 @@ public partial class Entity
     /// <summary>Position in the context's dense entity array.</summary>
     internal int ContextSlot { get; set; }
 
-    internal void Initialize(IEntityHost host, int creationIndex, int totalComponents, ComponentPool[] componentPools,
+    internal void Initialize(EntityHost host, int creationIndex, int totalComponents, ComponentPool[] componentPools,
         ContextInfo contextInfo, bool safeRetain, bool[] observed)
     {
         // A recycled entity mostly returns to the same context: reference stores that change nothing are skipped,
@@ -95,8 +95,17 @@ public partial class Entity
 
     internal void SetSlot(int id, int value)
     {
-        if (id >= _slots.Length)
-            Array.Resize(ref _slots, Math.Max(id + 1, _host.SlotCount));
+        var slots = _slots;
+        if ((uint)id < (uint)slots.Length)
+            slots[id] = value;
+        else
+            GrowSlots(id, value);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private void GrowSlots(int id, int value)
+    {
+        Array.Resize(ref _slots, Math.Max(id + 1, _host.SlotCount));
         _slots[id] = value;
     }
 

@@ -1,12 +1,12 @@
 namespace Marbles.Ecs;
 
 /// <summary>Runs its work over the entities its trigger gathered since the last run and its filter still accepts.</summary>
-public abstract class ReactiveSystem<TEntity> : IReactiveSystem
+public abstract class ReactiveSystem<TEntity> : IReactiveSystem, ISlotHolder
     where TEntity : Entity
 {
     private readonly Collector<TEntity> _collector;
     private readonly List<TEntity> _buffer = [];
-    private readonly Func<TEntity, bool> _filter;
+    private readonly int _slot;
     private string? _text;
 
     /// <summary>Builds the collector from <see cref="GetTrigger"/>; it gathers from now on, whether or not the system runs.</summary>
@@ -16,15 +16,20 @@ public abstract class ReactiveSystem<TEntity> : IReactiveSystem
 #pragma warning disable CA2214
         _collector = GetTrigger(context);
 #pragma warning restore CA2214
-        _filter = Filter;
+        _slot = _collector.Context.AllocateSlot();
     }
 
     /// <summary>Uses a collector made elsewhere.</summary>
     protected ReactiveSystem(Collector<TEntity> collector)
     {
         _collector = collector;
-        _filter = Filter;
+        _slot = collector.Context.AllocateSlot();
     }
+
+    EntityHost ISlotHolder.Host => _collector.Context;
+
+    // The batch of a run is held by a slot of the system's own.
+    int ISlotHolder.HoldSlot => _slot;
 
     /// <summary>The collector that decides which changes wake the system.</summary>
     protected abstract Collector<TEntity> GetTrigger(Context<TEntity> context);
@@ -52,7 +57,7 @@ public abstract class ReactiveSystem<TEntity> : IReactiveSystem
         try
         {
             // The collector's hold passes to the system for the kept ones: no second retain and release each.
-            _collector.Drain(_filter, _buffer, this);
+            _collector.DrainInto(this, _slot, _buffer);
             if (_buffer.Count != 0)
                 Execute(_buffer);
         }
@@ -60,10 +65,16 @@ public abstract class ReactiveSystem<TEntity> : IReactiveSystem
         {
             // What the work itself changed stays gathered for the next run.
             for (var i = 0; i < _buffer.Count; i++)
-                _buffer[i].Release(this);
+            {
+                var entity = _buffer[i];
+                entity.SetSlot(_slot, 0);
+                entity.ReleaseBySlot();
+            }
             _buffer.Clear();
         }
     }
+
+    internal bool Accepts(TEntity entity) => Filter(entity);
 
     /// <inheritdoc />
     public override string ToString() => _text ??= "ReactiveSystem(" + GetType().Name + ")";

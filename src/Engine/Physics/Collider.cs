@@ -87,6 +87,12 @@ public abstract class Collider : Component
 
     internal bool GeometryDirty { get; set; }
 
+    /// <summary>The shape of the last time the collider was in the world, kept for its return (a wall switched on
+    /// and off with the finger) when its size is the same.</summary>
+    internal RigidBodyShape? SpareShape { get; set; }
+
+    internal Vector3 SpareScale { get; set; }
+
     internal bool MaterialDirty { get; set; }
 
     internal bool LayerDirty { get; set; }

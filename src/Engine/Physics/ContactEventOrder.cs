@@ -39,4 +39,82 @@ internal readonly struct ContactEventOrder(int rank, long key, int index)
     }
 
     private static int RankOf(in ContactEvent e) => (e.Trigger ? 2 : 0) + (e.Phase == ContactPhase.Exit ? 1 : 0);
+
+    /// <summary>
+    /// Sorts packed keys, carrying their event indices along: a byte-wise radix sort over the bytes in which the keys
+    /// differ (pair numbers are small, so a few passes), cheaper than comparing for the thousand-odd contacts of a
+    /// cluster. The scratch spans are as long as the keys.
+    /// </summary>
+    public static void Sort(Span<ulong> keys, Span<int> indices, Span<ulong> keyScratch, Span<int> indexScratch)
+    {
+        var count = keys.Length;
+        if (count < 2)
+            return;
+        if (count <= InsertionLimit)
+        {
+            InsertionSort(keys, indices);
+            return;
+        }
+        var differ = 0UL;
+        var first = keys[0];
+        for (var i = 1; i < count; i++)
+            differ |= keys[i] ^ first;
+        Span<int> starts = stackalloc int[256];
+        var fromKeys = keys;
+        var fromIndices = indices;
+        var toKeys = keyScratch[..count];
+        var toIndices = indexScratch[..count];
+        for (var shift = 0; shift < 64; shift += 8)
+        {
+            if (((differ >> shift) & 0xFF) == 0)
+                continue;
+            starts.Clear();
+            for (var i = 0; i < count; i++)
+                starts[(int)((fromKeys[i] >> shift) & 0xFF)]++;
+            var total = 0;
+            for (var b = 0; b < 256; b++)
+            {
+                var n = starts[b];
+                starts[b] = total;
+                total += n;
+            }
+            for (var i = 0; i < count; i++)
+            {
+                var at = starts[(int)((fromKeys[i] >> shift) & 0xFF)]++;
+                toKeys[at] = fromKeys[i];
+                toIndices[at] = fromIndices[i];
+            }
+            var keysSwap = fromKeys;
+            fromKeys = toKeys;
+            toKeys = keysSwap;
+            var indicesSwap = fromIndices;
+            fromIndices = toIndices;
+            toIndices = indicesSwap;
+        }
+        if (fromKeys != keys)
+        {
+            fromKeys.CopyTo(keys);
+            fromIndices.CopyTo(indices);
+        }
+    }
+
+    private const int InsertionLimit = 24;
+
+    private static void InsertionSort(Span<ulong> keys, Span<int> indices)
+    {
+        for (var i = 1; i < keys.Length; i++)
+        {
+            var key = keys[i];
+            var index = indices[i];
+            var j = i - 1;
+            while (j >= 0 && keys[j] > key)
+            {
+                keys[j + 1] = keys[j];
+                indices[j + 1] = indices[j];
+                j--;
+            }
+            keys[j + 1] = key;
+            indices[j + 1] = index;
+        }
+    }
 }

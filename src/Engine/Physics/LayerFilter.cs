@@ -10,10 +10,8 @@ internal sealed class LayerFilter(PhysicsWorld world) : IBroadPhaseFilter
 {
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        if (proxyA is not IColliderShape a || proxyB is not IColliderShape b)
+        if (ColliderShapes.ColliderOf(proxyA) is not { } colliderA || ColliderShapes.ColliderOf(proxyB) is not { } colliderB)
             return false;
-        var colliderA = a.Collider;
-        var colliderB = b.Collider;
         if (colliderA.Trigger || colliderB.Trigger)
             return false;
         var bodyA = colliderA.Body;

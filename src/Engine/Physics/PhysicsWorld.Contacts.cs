@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Jitter2.Dynamics;
+using Marbles.Engine.Scenes;
 
 namespace Marbles.Engine.Physics;
 
@@ -12,7 +13,7 @@ public sealed partial class PhysicsWorld
     private const int ExpectedContactPairs = 1024;
     private const int ExpectedTriggerPairs = 512;
 
-    private readonly Dictionary<long, ContactPair> _contactPairs = new(ExpectedContactPairs);
+    private readonly NumberKeyTable<ContactPair> _contactPairs = new(ExpectedContactPairs);
     private readonly List<long> _keyBuffer = [];
 
     /// <summary>Compares the library's touching shape pairs with the last step's and queues begin, stay and end.</summary>
@@ -34,11 +35,11 @@ public sealed partial class PhysicsWorld
             // tumbling contact may break during the step it was solved in, and still counts as touching).
             if ((contact.UsageMask & SolvedOrIntact) == 0)
                 continue;
-            if (!_shapeOwners.TryGetValue(contact.Key.Key1, out var first)
-                || !_shapeOwners.TryGetValue(contact.Key.Key2, out var second))
+            if (!_shapeOwners.TryGetValue((long)contact.Key.Key1, out var first)
+                || !_shapeOwners.TryGetValue((long)contact.Key.Key2, out var second))
                 continue;
             var key = PairKey(first.Id, second.Id);
-            ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_contactPairs, key, out var exists);
+            ref var pair = ref _contactPairs.GetValueRefOrAddDefault(key, out var exists);
             ContactPhase phase;
             if (!exists)
             {
@@ -59,8 +60,10 @@ public sealed partial class PhysicsWorld
                 continue;
             }
             pair.Step = StepCount;
-            if (!HasReceivers(first) && !HasReceivers(second))
+            var heard = phase == ContactPhase.Enter ? ContactCallbacks.CollisionEnter : ContactCallbacks.CollisionStay;
+            if (((ReceiversOf(first) | ReceiversOf(second)) & heard) == 0)
             {
+                // Nobody here listens for this phase: no records, no event (an end is still owed, as if heard).
                 pair.Delivered = true;
                 continue;
             }
@@ -80,7 +83,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Pairs not seen in this step ended: queue their end and forget them.</summary>
-    private void CollectEnds(Dictionary<long, ContactPair> pairs, bool trigger)
+    private void CollectEnds(NumberKeyTable<ContactPair> pairs, bool trigger)
     {
         _keyBuffer.Clear();
         foreach (var (key, pair) in pairs)
@@ -88,7 +91,7 @@ public sealed partial class PhysicsWorld
             if (pair.Step == StepCount)
                 continue;
             _keyBuffer.Add(key);
-            if (pair.Delivered)
+            if (pair.Delivered && HearsExit(pair, trigger))
                 _events.Add(new ContactEvent { Phase = ContactPhase.Exit, Trigger = trigger, Key = key, Pair = pair });
         }
         for (var i = 0; i < _keyBuffer.Count; i++)
@@ -143,23 +146,17 @@ public sealed partial class PhysicsWorld
     private static Vector3 VelocityOf(RigidBody? body, ContactPhase phase) =>
         body is null ? Vector3.Zero : phase == ContactPhase.Enter ? body.VelocityBeforeStep : body.Velocity;
 
-    /// <summary>True when a behaviour could hear about the collider: on its object or its body's object.</summary>
-    private static bool HasReceivers(Collider collider)
+    /// <summary>The contact callbacks some behaviour could hear about the collider: on its object or its body's object.</summary>
+    private static ContactCallbacks ReceiversOf(Collider collider)
     {
-        if (HasBehaviour(collider.SceneObject))
-            return true;
+        var sceneObject = collider.SceneObject;
+        var receivers = sceneObject.ContactReceivers;
         var body = collider.Body;
-        return body is not null && body.SceneObject != collider.SceneObject && HasBehaviour(body.SceneObject);
+        if (body is not null && body.SceneObject != sceneObject)
+            receivers |= body.SceneObject.ContactReceivers;
+        return receivers;
     }
 
-    private static bool HasBehaviour(Scenes.SceneObject sceneObject)
-    {
-        var components = sceneObject.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Scenes.Behaviour)
-                return true;
-        }
-        return false;
-    }
+    private static bool HearsExit(in ContactPair pair, bool trigger) =>
+        ((ReceiversOf(pair.A) | ReceiversOf(pair.B)) & (trigger ? ContactCallbacks.TriggerExit : ContactCallbacks.CollisionExit)) != 0;
 }

@@ -9,11 +9,21 @@ public sealed partial class PhysicsWorld
     private ContactEventOrder[] _orderBuffer = new ContactEventOrder[ExpectedContactPairs];
     private ulong[] _orderKeys = new ulong[ExpectedContactPairs];
     private int[] _orderIndices = new int[ExpectedContactPairs];
+    private ulong[] _orderKeyScratch = new ulong[ExpectedContactPairs];
+    private int[] _orderIndexScratch = new int[ExpectedContactPairs];
     private bool _pairsForgottenSinceCollect;
     private readonly List<ContactEvent> _removalExits = [];
     private readonly List<Collision> _collisionPool = [];
     private readonly List<(SpringJoint Joint, float Force)> _breaks = [];
     private int _collisionsUsed;
+
+    private void GrowOrderKeys(int length)
+    {
+        _orderKeys = new ulong[length];
+        _orderIndices = new int[length];
+        _orderKeyScratch = new ulong[length];
+        _orderIndexScratch = new int[length];
+    }
 
     /// <summary>Records handed out in the previous step become free again.</summary>
     private void BeginEvents() => _collisionsUsed = 0;
@@ -37,7 +47,7 @@ public sealed partial class PhysicsWorld
         ForgetPairsOf(collider, _triggerPairs, trigger: true);
     }
 
-    private void ForgetPairsOf(Collider collider, Dictionary<long, ContactPair> pairs, bool trigger)
+    private void ForgetPairsOf(Collider collider, NumberKeyTable<ContactPair> pairs, bool trigger)
     {
         if (pairs.Count == 0)
             return;
@@ -67,17 +77,14 @@ public sealed partial class PhysicsWorld
         if (_orderBuffer.Length < count)
             _orderBuffer = new ContactEventOrder[Math.Max(count, _orderBuffer.Length * 2)];
         if (_orderKeys.Length < count)
-        {
-            _orderKeys = new ulong[_orderBuffer.Length];
-            _orderIndices = new int[_orderBuffer.Length];
-        }
+            GrowOrderKeys(_orderBuffer.Length);
         var events = CollectionsMarshal.AsSpan(_events);
         var keys = _orderKeys.AsSpan(0, count);
         var indices = _orderIndices.AsSpan(0, count);
         if (ContactEventOrder.TryPack(events, keys, indices))
         {
             // Kind and pair in one number: a plain number sort.
-            keys.Sort(indices);
+            ContactEventOrder.Sort(keys, indices, _orderKeyScratch.AsSpan(0, count), _orderIndexScratch.AsSpan(0, count));
         }
         else
         {
@@ -108,7 +115,7 @@ public sealed partial class PhysicsWorld
         // A stay needs no look-up while no collider has left since the step's pairs were collected: its pair is still there.
         if (e.Phase == ContactPhase.Enter || (e.Phase == ContactPhase.Stay && _pairsForgottenSinceCollect))
         {
-            ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, e.Key);
+            ref var pair = ref pairs.GetValueRefOrNullRef(e.Key);
             if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref pair) || pair.A != e.Pair.A || pair.B != e.Pair.B)
                 return; // one side left the world earlier in this delivery
             if (e.Phase == ContactPhase.Enter)
@@ -151,10 +158,19 @@ public sealed partial class PhysicsWorld
 
     private void SendTrigger(SceneObject target, Collider other, ContactPhase phase)
     {
-        var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
+        var callback = phase switch
         {
-            if (components[i] is Behaviour { IsActiveAndEnabled: true } behaviour)
+            ContactPhase.Enter => ContactCallbacks.TriggerEnter,
+            ContactPhase.Stay => ContactCallbacks.TriggerStay,
+            _ => ContactCallbacks.TriggerExit,
+        };
+        if ((target.ContactReceivers & callback) == 0)
+            return;
+        var count = target.ContactReceiverCount;
+        for (var i = 0; i < count; i++)
+        {
+            var (behaviour, heard) = target.ContactReceiverAt(i);
+            if ((heard & callback) != 0 && behaviour.IsActiveAndEnabled)
                 Runtime.Lifecycle.CallTrigger(behaviour, phase, other);
         }
     }
@@ -168,20 +184,31 @@ public sealed partial class PhysicsWorld
 
     private void SendCollision(SceneObject target, Collision record, ContactPhase phase)
     {
-        var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
+        var callback = phase switch
         {
-            if (components[i] is Behaviour { IsActiveAndEnabled: true } behaviour)
+            ContactPhase.Enter => ContactCallbacks.CollisionEnter,
+            ContactPhase.Stay => ContactCallbacks.CollisionStay,
+            _ => ContactCallbacks.CollisionExit,
+        };
+        if ((target.ContactReceivers & callback) == 0)
+            return;
+        var count = target.ContactReceiverCount;
+        for (var i = 0; i < count; i++)
+        {
+            var (behaviour, heard) = target.ContactReceiverAt(i);
+            if ((heard & callback) != 0 && behaviour.IsActiveAndEnabled)
                 Runtime.Lifecycle.CallCollision(behaviour, phase, record);
         }
     }
 
     private void DeliverJointBreak(SpringJoint joint, float force)
     {
-        var components = joint.SceneObject.Components;
-        for (var i = 0; i < components.Count; i++)
+        var target = joint.SceneObject;
+        var count = target.ContactReceiverCount;
+        for (var i = 0; i < count; i++)
         {
-            if (components[i] is Behaviour { IsActiveAndEnabled: true } behaviour)
+            var (behaviour, heard) = target.ContactReceiverAt(i);
+            if ((heard & ContactCallbacks.JointBreak) != 0 && behaviour.IsActiveAndEnabled)
                 Runtime.Lifecycle.CallJointBreak(behaviour, force);
         }
     }

@@ -26,9 +26,9 @@ public sealed partial class PhysicsWorld
             joint.ConfigureConnectedAnchor(connected);
         joint.BoundBody = body;
         joint.BoundConnectedBody = connected;
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var before = GC.GetAllocatedBytesForCurrentThread();
         var constraint = _world.CreateConstraint<SpringConstraint>(body.Jitter!, connected?.Jitter ?? _world.NullBody);
-        LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+        CountLibraryBytes(before);
         constraint.Initialize(joint.WorldAnchor.ToJitter(), joint.WorldConnectedAnchor.ToJitter());
         joint.Constraint = constraint;
         if (!joint.EnableCollision && connected is not null)
@@ -44,9 +44,9 @@ public sealed partial class PhysicsWorld
     {
         if (joint.Constraint is { } constraint)
         {
-            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            var before = GC.GetAllocatedBytesForCurrentThread();
             _world.Remove(constraint);
-            LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+            CountLibraryBytes(before);
             joint.Constraint = null;
         }
         if (joint.IgnoringCollision)

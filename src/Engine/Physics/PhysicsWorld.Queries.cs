@@ -70,9 +70,8 @@ public sealed partial class PhysicsWorld
 
     private bool AcceptsRay(IDynamicTreeProxy proxy)
     {
-        if (proxy is not IColliderShape shape)
+        if (ColliderShapes.ColliderOf(proxy) is not { } collider)
             return false;
-        var collider = shape.Collider;
         if (collider.World != this || !ReferenceEquals(collider.Shape, proxy))
             return false;
         if (collider.Trigger && _rayTriggers == QueryTriggers.Ignore)

@@ -15,7 +15,10 @@ public sealed partial class PhysicsWorld
         body.Id = NextId();
         body.Index = _bodies.Count;
         _bodies.Add(body);
-        body.InitializeJitter(_world.CreateRigidBody());
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var jitterBody = _world.CreateRigidBody();
+        CountLibraryBytes(before);
+        body.InitializeJitter(jitterBody);
 
         // Colliders below this body now move with it (unless a nearer body claims them).
         _colliderBuffer.Clear();
@@ -48,7 +51,9 @@ public sealed partial class PhysicsWorld
         _bodies.RemoveAt(_bodies.Count - 1);
         var jitter = body.Jitter!;
         body.ReleaseJitter();
+        var before = GC.GetAllocatedBytesForCurrentThread();
         _world.Remove(jitter);
+        CountLibraryBytes(before);
         body.World = null;
         body.Index = -1;
 
@@ -79,6 +84,9 @@ public sealed partial class PhysicsWorld
         if (collider.World != this)
             return;
         ForgetPairsOf(collider);
+        // Kept for the collider's return; a shape placed off its body's centre depends on where it sat, so it is not.
+        collider.SpareShape = collider.Shape is ColliderOffsetShape ? null : collider.Shape;
+        collider.SpareScale = collider.BuiltScale;
         RemoveShape(collider);
         RemoveTrigger(collider);
         var last = _colliders[^1];

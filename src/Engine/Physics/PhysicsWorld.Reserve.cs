@@ -12,8 +12,13 @@ public sealed partial class PhysicsWorld
     private int _reservedPairs;
     private int _reservedBodies;
 
-    /// <summary>Bytes the physics library itself allocated on this thread inside steps (its own tables growing).</summary>
+    /// <summary>
+    /// Bytes the physics library itself allocated on this thread: inside steps (its own tables growing) and inside the
+    /// calls that add and remove its bodies, shapes and constraints.
+    /// </summary>
     public long LibraryAllocatedBytes { get; private set; }
+
+    private void CountLibraryBytes(long before) => LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
 
     /// <summary>
     /// Makes room, now, for every body in the world touching its neighbours: contact tables, event lists, collision
@@ -40,11 +45,17 @@ public sealed partial class PhysicsWorld
         _proxyBuffer.EnsureCapacity(_colliders.Count);
         if (_orderBuffer.Length < events)
             _orderBuffer = new ContactEventOrder[events];
+        if (_orderKeys.Length < _orderBuffer.Length)
+            GrowOrderKeys(_orderBuffer.Length);
         // Two records per contact a step (one for each side) and one more for each end.
         _collisionPool.EnsureCapacity(3 * pairs);
         while (_collisionPool.Count < 3 * pairs)
             _collisionPool.Add(new Collision());
+        // Who hears each collider's contacts, found now rather than at its first touch in play.
+        for (var i = 0; i < _colliders.Count; i++)
+            ReceiversOf(_colliders[i]);
         ReserveLibrary(pairs, bodies);
+        ReserveBodySets();
     }
 
     /// <summary>Fills the library's pools through its public calls: contact records made and dropped, bodies made and dropped.</summary>

@@ -9,7 +9,7 @@ public sealed partial class PhysicsWorld
 {
     private const float PoseTolerance = 1e-4f;
 
-    private readonly Dictionary<ulong, Collider> _shapeOwners = [];
+    private readonly NumberKeyTable<Collider> _shapeOwners = new();
 
     /// <summary>Takes poses, sizes, layers and flags that game code changed since the last step.</summary>
     private void SyncCollider(Collider collider)
@@ -80,21 +80,27 @@ public sealed partial class PhysicsWorld
     {
         RemoveShape(collider);
         var transform = collider.Transform;
+        var spare = collider.GeometryDirty ? null : collider.SpareShape;
+        collider.SpareShape = null;
         collider.GeometryDirty = false;
         collider.MaterialDirty = false;
         collider.SyncedVersion = transform.Version;
         collider.Trigger = collider.IsTrigger;
         collider.BuiltScale = Abs(transform.LossyScale);
-        var shape = collider.CreateShape(collider.BuiltScale);
+        var shape = spare is not null && collider.SpareScale == collider.BuiltScale
+            ? spare
+            : collider.CreateShape(collider.BuiltScale);
         var owner = FindOwner(collider);
         if (owner is null)
         {
+            var before = GC.GetAllocatedBytesForCurrentThread();
             var body = _world.CreateRigidBody();
             body.MotionType = MotionType.Static;
             body.Position = transform.TransformPoint(collider.Center).ToJitter();
             body.Orientation = (transform.Rotation * collider.ShapeRotation).ToJitter();
             body.Tag = collider;
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            CountLibraryBytes(before);
             collider.StaticBody = body;
             collider.BuiltOffset = Vector3.Zero;
             collider.BuiltRotation = Quaternion.Identity;
@@ -113,13 +119,15 @@ public sealed partial class PhysicsWorld
             }
             collider.Body = owner;
             owner.Colliders.Add(collider);
+            var before = GC.GetAllocatedBytesForCurrentThread();
             owner.Jitter!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            CountLibraryBytes(before);
             owner.UpdateMassProperties();
             owner.UpdateMaterial();
             owner.Jitter.SetActivationState(true);
         }
         collider.Shape = shape;
-        _shapeOwners[shape.ShapeId] = collider;
+        _shapeOwners[(long)shape.ShapeId] = collider;
         if (collider.Trigger && collider.TriggerIndex < 0)
         {
             collider.TriggerIndex = _triggers.Count;
@@ -137,11 +145,13 @@ public sealed partial class PhysicsWorld
         var shape = collider.Shape;
         if (shape is null)
             return;
-        _shapeOwners.Remove(shape.ShapeId);
+        _shapeOwners.Remove((long)shape.ShapeId);
         collider.Shape = null;
         if (collider.StaticBody is { } staticBody)
         {
+            var before = GC.GetAllocatedBytesForCurrentThread();
             _world.Remove(staticBody);
+            CountLibraryBytes(before);
             collider.StaticBody = null;
         }
         else if (collider.Body is { } owner)
@@ -150,7 +160,9 @@ public sealed partial class PhysicsWorld
             collider.Body = null;
             if (owner.Jitter is { } body)
             {
+                var before = GC.GetAllocatedBytesForCurrentThread();
                 body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+                CountLibraryBytes(before);
                 owner.UpdateMassProperties();
                 owner.UpdateMaterial();
                 body.SetActivationState(true);

@@ -1,12 +1,13 @@
 using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.DataStructures;
+using Marbles.Engine.Scenes;
 
 namespace Marbles.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly Dictionary<long, ContactPair> _triggerPairs = new(ExpectedTriggerPairs);
+    private readonly NumberKeyTable<ContactPair> _triggerPairs = new(ExpectedTriggerPairs);
     private readonly List<IDynamicTreeProxy> _proxyBuffer = [];
 
     /// <summary>Finds what each trigger overlaps after the step and queues begin, stay and end.</summary>
@@ -29,9 +30,8 @@ public sealed partial class PhysicsWorld
         _world.DynamicTree.Query(ref sink, box);
         for (var i = 0; i < _proxyBuffer.Count; i++)
         {
-            if (_proxyBuffer[i] is not IColliderShape candidate)
+            if (ColliderShapes.ColliderOf(_proxyBuffer[i]) is not { } other)
                 continue;
-            var other = candidate.Collider;
             if (other == trigger || other.World != this || !ReferenceEquals(other.Shape, _proxyBuffer[i]))
                 continue;
             if (trigger.Body is null ? other.Body is null : trigger.Body == other.Body)
@@ -43,7 +43,7 @@ public sealed partial class PhysicsWorld
                     shape, other.Shape!, body.Orientation, otherBody.Orientation, body.Position, otherBody.Position))
                 continue;
             var key = PairKey(trigger.Id, other.Id);
-            ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_triggerPairs, key, out var exists);
+            ref var pair = ref _triggerPairs.GetValueRefOrAddDefault(key, out var exists);
             ContactPhase phase;
             if (!exists)
             {
@@ -62,7 +62,8 @@ public sealed partial class PhysicsWorld
                 continue; // two triggers find each other twice
             }
             pair.Step = StepCount;
-            if (!HasReceivers(trigger) && !HasReceivers(other))
+            var heard = phase == ContactPhase.Enter ? ContactCallbacks.TriggerEnter : ContactCallbacks.TriggerStay;
+            if (((ReceiversOf(trigger) | ReceiversOf(other)) & heard) == 0)
             {
                 pair.Delivered = true;
                 continue;

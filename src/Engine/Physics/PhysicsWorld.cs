@@ -91,9 +91,10 @@ public sealed partial class PhysicsWorld : IDisposable
             BeginEvents();
             DeliverRemovalExits();
             PrepareStep(dt);
-            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            var before = GC.GetAllocatedBytesForCurrentThread();
             _world.Step(dt, Multithreaded);
-            LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+            CountLibraryBytes(before);
+            DropWarmupContacts();
             StepCount++;
             SimulatedTime += dt;
             CompleteStep(dt);

@@ -14,6 +14,13 @@ internal sealed class BehaviourTypeInfo
         HasFixedStep = Overrides(type, nameof(Behaviour.FixedStep));
         HasFrame = Overrides(type, nameof(Behaviour.Frame));
         HasLateFrame = Overrides(type, nameof(Behaviour.LateFrame));
+        Contacts = Overrides(type, nameof(Behaviour.CollisionEnter), typeof(Physics.Collision), ContactCallbacks.CollisionEnter)
+            | Overrides(type, nameof(Behaviour.CollisionStay), typeof(Physics.Collision), ContactCallbacks.CollisionStay)
+            | Overrides(type, nameof(Behaviour.CollisionExit), typeof(Physics.Collision), ContactCallbacks.CollisionExit)
+            | Overrides(type, nameof(Behaviour.TriggerEnter), typeof(Physics.Collider), ContactCallbacks.TriggerEnter)
+            | Overrides(type, nameof(Behaviour.TriggerStay), typeof(Physics.Collider), ContactCallbacks.TriggerStay)
+            | Overrides(type, nameof(Behaviour.TriggerExit), typeof(Physics.Collider), ContactCallbacks.TriggerExit)
+            | Overrides(type, nameof(Behaviour.JointBreak), typeof(float), ContactCallbacks.JointBreak);
     }
 
     public Type Type { get; }
@@ -26,7 +33,13 @@ internal sealed class BehaviourTypeInfo
 
     public bool HasLateFrame { get; }
 
+    /// <summary>The contact callbacks the class overrides.</summary>
+    public ContactCallbacks Contacts { get; }
+
     // Behaviours that do not override a per-step callback stay out of its list, so they cost nothing there.
     private static bool Overrides(Type type, string name) =>
         type.GetMethod(name, Instance, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
+
+    private static ContactCallbacks Overrides(Type type, string name, Type argument, ContactCallbacks callback) =>
+        type.GetMethod(name, Instance, [argument])?.DeclaringType != typeof(Behaviour) ? callback : ContactCallbacks.None;
 }

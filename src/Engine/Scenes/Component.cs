@@ -7,8 +7,8 @@ public abstract class Component
     private bool _enabled = true;
 
     /// <summary>The object this component is attached to.</summary>
-    public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException(
-        $"{GetType().Name} is not attached to a scene object; create it with SceneObject.AddComponent.");
+    // The throw sits in a method of its own, so that this getter, read for every contact, is small enough to inline.
+    public SceneObject SceneObject => _sceneObject ?? NotAttached();
 
     /// <summary>The transform of the object this component is attached to.</summary>
     public Transform Transform => SceneObject.Transform;
@@ -91,4 +91,9 @@ public abstract class Component
     public void Destroy() => Runtime.Destroy(this);
 
     public override string ToString() => _sceneObject is null ? GetType().Name : $"{_sceneObject.Name} ({GetType().Name})";
+
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private SceneObject NotAttached() => throw new InvalidOperationException(
+        $"{GetType().Name} is not attached to a scene object; create it with SceneObject.AddComponent.");
 }

@@ -5,6 +5,13 @@ public sealed partial class Lifecycle
     private readonly List<SceneObject> _destroyObjects = [];
     private readonly List<Component> _destroyComponents = [];
 
+    /// <summary>Makes room for <paramref name="count"/> objects and components destroyed in one frame.</summary>
+    internal void ReserveDestruction(int count)
+    {
+        _destroyObjects.EnsureCapacity(count);
+        _destroyComponents.EnsureCapacity(count);
+    }
+
     internal void QueueDestroy(SceneObject sceneObject)
     {
         if (sceneObject.IsDestroyed || sceneObject.IsDestroyPending)

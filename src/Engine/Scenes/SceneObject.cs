@@ -101,6 +101,7 @@ public sealed partial class SceneObject
             Runtime.Log.Error("Scenes", $"Attaching {component} threw {exception}");
         }
         Runtime.Lifecycle.OnComponentAdded(component);
+        ForgetContactReceivers();
         RefreshComponentActivity(component);
         return component;
     }
@@ -201,7 +202,11 @@ public sealed partial class SceneObject
     /// <summary>Marks the object and its children for destruction at the end of the frame.</summary>
     public void Destroy() => Runtime.Destroy(this);
 
-    internal void RemoveComponentRecord(Component component) => _components.Remove(component);
+    internal void RemoveComponentRecord(Component component)
+    {
+        _components.Remove(component);
+        ForgetContactReceivers();
+    }
 
     internal void OnParentChanged(Transform? oldParent)
     {

@@ -7,8 +7,9 @@ namespace Zestra;
 /// <summary>
 /// Once a level has loaded, makes room for its play: every context reserves entities, groups, collectors, indices
 /// and spare component records for twice the entities the level starts with, every system of both trees grows its
-/// reused lists as far, and the engine makes room for its physics tables and pools, root lists, message callers and
-/// delayed calls. Steady play then allocates nothing, whatever systems a level runs.
+/// reused lists as far, and the engine makes room for its physics tables and pools, root lists, message callers,
+/// delayed calls and tweens, and for as many springs on the ball as the level has marbles. Steady play then
+/// allocates nothing, whatever systems a level runs.
 /// </summary>
 public sealed class ReserveForLevelSystem : ReactiveSystem<MetaEntity>
 {
@@ -17,6 +18,7 @@ public sealed class ReserveForLevelSystem : ReactiveSystem<MetaEntity>
     private const int MinimumEntities = 256;
 
     private readonly Contexts _contexts;
+    private readonly Group<GameEntity> _marbles;
     private EngineRuntime _runtime = null!;
     private GameController _controller = null!;
 
@@ -24,6 +26,7 @@ public sealed class ReserveForLevelSystem : ReactiveSystem<MetaEntity>
         : base(contexts.meta)
     {
         _contexts = contexts;
+        _marbles = contexts.game.GetGroup(GameMatcher.Marble);
     }
 
     [Inject]
@@ -46,5 +49,8 @@ public sealed class ReserveForLevelSystem : ReactiveSystem<MetaEntity>
             contexts[i].Reserve(room);
         _controller.ReserveBuffers(room);
         _runtime.Reserve();
+        // Every marble of the level may end up on the ball's springs at once.
+        if (_contexts.game.playerEntity is { hasRigidBody: true } player)
+            _runtime.Physics.ReserveJointsOn(player.rigidBody.value, _marbles.Count);
     }
 }

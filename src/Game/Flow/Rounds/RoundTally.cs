@@ -32,6 +32,9 @@ public sealed class RoundTally
     /// <summary>A round is under way or waiting for its banking.</summary>
     public bool IsTracking => _round.Tracking;
 
+    /// <summary>A round is under way: started and not yet at its game over.</summary>
+    public bool IsPlaying => _round.Tracking && double.IsNaN(_round.EndedAt);
+
     /// <summary>Game seconds since the round under way started; 0 when none is.</summary>
     public double Elapsed => _round.Tracking ? (double.IsNaN(_round.EndedAt) ? _clock.PreciseStageTime : _round.EndedAt) - _round.StartedAt : 0;
 

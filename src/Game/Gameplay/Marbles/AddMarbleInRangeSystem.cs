@@ -15,7 +15,7 @@ public sealed class AddMarbleInRangeSystem : TriggerReactiveSystem
     protected override void Execute(InputEntity triggerDataEntity, GameEntity detectorEntity, GameEntity triggerEntity)
     {
         var list = detectorEntity.hasMarblesInRange ? detectorEntity.marblesInRange.value : [];
-        if (list.Contains(triggerEntity))
+        if (MarbleRange.IndexOf(list, triggerEntity) >= 0)
             return;
         list.Add(triggerEntity);
         detectorEntity.ReplaceMarblesInRange(list);

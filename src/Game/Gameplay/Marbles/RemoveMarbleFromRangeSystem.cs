@@ -15,7 +15,9 @@ public sealed class RemoveMarbleFromRangeSystem : TriggerReactiveSystem
     protected override void Execute(InputEntity triggerDataEntity, GameEntity detectorEntity, GameEntity triggerEntity)
     {
         var list = detectorEntity.hasMarblesInRange ? detectorEntity.marblesInRange.value : [];
-        list.Remove(triggerEntity);
+        var at = MarbleRange.IndexOf(list, triggerEntity);
+        if (at >= 0)
+            list.RemoveAt(at);
         detectorEntity.ReplaceMarblesInRange(list);
     }
 }

@@ -26,18 +26,21 @@ public class EntityMembersTests
     }
 
     [Fact]
-    public void FlagsUseOneSharedRecordUntilThePoolHasSpares()
+    public void FlagsShareOneRecordAndKeepNoSpares()
     {
         var game = new Contexts().game;
         var a = game.CreateEntity();
         var b = game.CreateEntity();
         a.isMarble = true;
         b.isMarble = true;
-        Assert.Same(a.GetComponent(GameComponentsLookup.Marble), b.GetComponent(GameComponentsLookup.Marble));
+        var shared = a.GetComponent(GameComponentsLookup.Marble);
+        Assert.Same(shared, b.GetComponent(GameComponentsLookup.Marble));
 
         a.isMarble = false;
+        Assert.Equal(0, game.ComponentPools[GameComponentsLookup.Marble].Count);
+        a.isMarble = true;
 
-        Assert.Equal(1, game.ComponentPools[GameComponentsLookup.Marble].Count);
+        Assert.Same(shared, a.GetComponent(GameComponentsLookup.Marble));
     }
 
     [Fact]

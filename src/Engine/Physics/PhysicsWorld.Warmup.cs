@@ -1,0 +1,188 @@
+using System.Runtime.CompilerServices;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Jitter2.SoftBodies;
+using JitterBody = Jitter2.Dynamics.RigidBody;
+
+namespace Marbles.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    // The library keeps, on every body, a set of its contacts, a list of the bodies it touches or is tied to, and a
+    // set of its constraints; each starts empty and grows as play fills it. Sizes to reach at load, from what the
+    // levels show at their end: a marble in a cluster, a course piece under one, a constraint each.
+    private const int ContactsPerBody = 17;
+    private const int ContactsPerStaticBody = 37;
+    private const int ConstraintsPerBody = 1;
+
+    // Made-up contact keys far from real shape numbers, which count up from one.
+    private const ulong WarmupKeys = ulong.MaxValue / 2;
+
+    private readonly List<ulong> _warmupContacts = [];
+    private readonly List<SpringConstraint> _warmupConstraints = [];
+    private JitterBody[] _warmupPartners = [];
+
+    // The room each library body was given already (weakly held: a body that left the world is forgotten with it).
+    private readonly ConditionalWeakTable<JitterBody, StrongBox<(int Contacts, int Constraints)>> _grownBodies = new();
+
+    // The crowd of the throwaway steps: a packed block of every kind of shape the colliders make, more contacts than
+    // a level's cluster shows, beside loose bodies each resting alone, as loose marbles do.
+    private const int WarmupPacked = 720;
+    private const int WarmupLoose = 320;
+    private const float WarmupSpacing = 0.48f;
+
+    /// <summary>True once <see cref="WarmUp"/> ran.</summary>
+    public bool IsWarmedUp { get; private set; }
+
+    /// <summary>
+    /// Runs two throwaway steps of a crowd of touching and tied bodies in the still empty world and takes it away
+    /// again: the library's per-step lists grow to a crowd's size and its code for each pair of shape kinds runs its
+    /// first time now, instead of in a level. Call it once, before anything is put in the world; a world that
+    /// holds bodies is left alone (stepping it would move them).
+    /// </summary>
+    public void WarmUp()
+    {
+        ThrowIfDisposed();
+        if (IsWarmedUp || _bodies.Count != 0 || _colliders.Count != 0 || _simulating)
+            return;
+        IsWarmedUp = true;
+        var filter = _world.BroadPhaseFilter;
+        var gravity = _world.Gravity;
+        // The crowd's shapes stand for no collider, so the filter that asks for one is off meanwhile.
+        _world.BroadPhaseFilter = null;
+        _world.Gravity = new JVector(0f, -9.81f, 0f);
+        var crowd = new List<JitterBody>(WarmupPacked + WarmupLoose + 1);
+        var floor = _world.CreateRigidBody();
+        floor.MotionType = MotionType.Static;
+        floor.AddShape(new ColliderBoxShape(null!, new JVector(200f, 1f, 200f)), MassInertiaUpdateMode.Preserve);
+        floor.Position = new JVector(0f, -0.5f, 0f);
+        crowd.Add(floor);
+        for (var i = 0; i < WarmupPacked; i++)
+        {
+            var body = WarmupBody(i, new JVector(i % 12 * WarmupSpacing, 0.25f + (i / 144 * WarmupSpacing), i / 12 % 12 * WarmupSpacing));
+            crowd.Add(body);
+            // Springs between neighbours, as marbles hang on the ball.
+            if (i % 2 == 1)
+                _world.CreateConstraint<SpringConstraint>(crowd[^2], body).Initialize(crowd[^2].Position, body.Position);
+        }
+        for (var i = 0; i < WarmupLoose; i++)
+            crowd.Add(WarmupBody(i, new JVector(20f + (i % 20 * 2f), 0.25f, i / 20 * 2f)));
+        _world.Step(0.02f, false);
+        _world.Step(0.02f, false);
+        for (var i = crowd.Count - 1; i >= 0; i--)
+            _world.Remove(crowd[i]);
+        _world.BroadPhaseFilter = filter;
+        _world.Gravity = gravity;
+        // The delivery's sort makes its helper on first use.
+        Span<ulong> keys = [2UL, 1UL];
+        Span<int> indices = [0, 1];
+        keys.Sort(indices);
+    }
+
+    private JitterBody WarmupBody(int kind, JVector position)
+    {
+        RigidBodyShape shape = (kind % 4) switch
+        {
+            0 => new ColliderSphereShape(null!, 0.25f),
+            1 => new ColliderBoxShape(null!, new JVector(0.45f, 0.45f, 0.45f)),
+            2 => new ColliderCapsuleShape(null!, 0.2f, 0.1f),
+            _ => new ColliderOffsetShape(null!, new SphereShape(0.25f), new JVector(0f, 0.01f, 0f), JMatrix.Identity),
+        };
+        var body = _world.CreateRigidBody();
+        body.AddShape(shape);
+        body.Position = position;
+        return body;
+    }
+
+    /// <summary>
+    /// Grows, now, what the library keeps on <paramref name="body"/> for <paramref name="joints"/> joints tied to it
+    /// at once (the ball every marble is pulled to): its constraint set, its list of connections, its contact set,
+    /// and the island it heads, which gathers every body tied to it. Call it at a level load, after
+    /// <see cref="Reserve"/>; it only grows what is short.
+    /// </summary>
+    public void ReserveJointsOn(RigidBody body, int joints)
+    {
+        ThrowIfDisposed();
+        if (body.World != this || body.Jitter is not { } jitter || joints <= 0)
+            return;
+        // Its contacts and connections go beyond the joints: the cluster also touches it.
+        GrowBodySets(jitter, contacts: 2 * ContactsPerStaticBody, constraints: joints + ConstraintsPerBody);
+    }
+
+    /// <summary>Grows every body's contact set, connection list and constraint set to what play fills them to.</summary>
+    private void ReserveBodySets()
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+            GrowBodySets(_bodies[i].Jitter!, ContactsPerBody, ConstraintsPerBody);
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            if (_colliders[i].StaticBody is { } staticBody)
+                GrowBodySets(staticBody, ContactsPerStaticBody, constraints: 0);
+        }
+    }
+
+    /// <summary>
+    /// Ties <paramref name="body"/> to as many scratch partners as it should have room for, with made-up contacts and
+    /// constraints all at once: the constraints are taken away at once, the contacts (which the library files on its
+    /// bodies only when a step begins) after the next step. The library's sets and lists keep the room they grew to.
+    /// The made-up contacts have no points, so the step they live through solves nothing for them.
+    /// </summary>
+    private void GrowBodySets(JitterBody body, int contacts, int constraints)
+    {
+        if (body.MotionType == MotionType.Static)
+            constraints = 0;
+        var grown = _grownBodies.GetOrCreateValue(body);
+        if (grown.Value.Contacts >= contacts && grown.Value.Constraints >= constraints)
+            return;
+        grown.Value = (Math.Max(contacts, grown.Value.Contacts), Math.Max(constraints, grown.Value.Constraints));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        EnsureWarmupPartners(Math.Max(contacts, constraints));
+        for (var i = 0; i < contacts; i++)
+        {
+            var key = WarmupKeys + (ulong)(2 * _warmupContacts.Count);
+            _world.GetOrCreateArbiter(key, key + 1, body, _warmupPartners[i], out _);
+            _warmupContacts.Add(key);
+        }
+        // Static bodies take no constraints and join no islands.
+        for (var i = 0; i < constraints; i++)
+            _warmupConstraints.Add(_world.CreateConstraint<SpringConstraint>(body, _warmupPartners[i]));
+        for (var i = _warmupConstraints.Count - 1; i >= 0; i--)
+            _world.Remove(_warmupConstraints[i]);
+        _warmupConstraints.Clear();
+        CountLibraryBytes(before);
+    }
+
+    /// <summary>After a step: the made-up contacts have been filed on their bodies and go.</summary>
+    private void DropWarmupContacts()
+    {
+        if (_warmupContacts.Count == 0)
+            return;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < _warmupContacts.Count; i++)
+        {
+            // The library may have dropped one itself (no points): then it is gone already.
+            if (_world.GetArbiter(_warmupContacts[i], _warmupContacts[i] + 1, out var arbiter))
+                _world.Remove(arbiter);
+        }
+        _warmupContacts.Clear();
+        CountLibraryBytes(before);
+    }
+
+    private void EnsureWarmupPartners(int count)
+    {
+        if (_warmupPartners.Length >= count)
+            return;
+        var grown = new JitterBody[count];
+        _warmupPartners.CopyTo(grown, 0);
+        for (var i = _warmupPartners.Length; i < count; i++)
+        {
+            var partner = _world.CreateRigidBody();
+            // Asleep and far away: the step leaves them be.
+            partner.Position = new Jitter2.LinearMath.JVector(0f, -1e6f, 0f);
+            partner.SetActivationState(false);
+            grown[i] = partner;
+        }
+        _warmupPartners = grown;
+    }
+}
