@@ -16,8 +16,9 @@ namespace Marbles.Reliability;
 /// </summary>
 internal static class BotSoak
 {
-    // Levels before the memory baseline is taken: pools and caches fill during the first pass of the courses.
-    private const int WarmupLevels = 12;
+    // The memory baseline is taken once every course of the catalogue has been loaded once: pools and caches fill
+    // during that first pass, and each new course brings its own meshes and themes.
+    private const int FallbackWarmupLevels = 12;
     private const long AllowedGrowthBytes = 16L * 1024 * 1024;
 
     public static int Run(TimeSpan length)
@@ -31,6 +32,7 @@ internal static class BotSoak
         var problems = new List<string>();
         int rounds = 0, wins = 0, levels = 0;
         long baseline = 0, largest = 0;
+        var warmupLevels = 0;
         var wasOver = false;
         var wasLoaded = false;
         var clock = Stopwatch.StartNew();
@@ -56,10 +58,12 @@ internal static class BotSoak
             {
                 levels++;
                 CheckPlace(runtime, game, folder, problems);
+                if (warmupLevels == 0)
+                    warmupLevels = CatalogueLevels(game) + 1;
                 var memory = GC.GetTotalMemory(forceFullCollection: true);
-                if (levels == WarmupLevels)
+                if (levels == warmupLevels)
                     baseline = memory;
-                if (levels > WarmupLevels)
+                if (levels > warmupLevels)
                     largest = Math.Max(largest, memory);
             }
             wasLoaded = loaded;
@@ -70,11 +74,22 @@ internal static class BotSoak
         Directory.Delete(folder, recursive: true);
         var growth = baseline > 0 && largest > 0 ? largest - baseline : 0;
         if (growth > AllowedGrowthBytes)
-            problems.Add($"memory grew by {growth / 1024} KB after the first {WarmupLevels} levels");
+            problems.Add($"memory grew by {growth / 1024} KB after the first {warmupLevels} levels");
         foreach (var problem in problems)
             Console.Error.WriteLine(problem);
         Console.Out.WriteLine($"soak minutes {clock.Elapsed.TotalMinutes:0.0} levels {levels} rounds {rounds} won {wins} memory-baseline-kb {baseline / 1024} memory-growth-kb {growth / 1024} problems {problems.Count}");
         return problems.Count == 0 ? 0 : 1;
+    }
+
+    private static int CatalogueLevels(LaunchedGame game)
+    {
+        var zones = game.SceneContexts.ContainerOf("Core")?.Resolve<ZoneList>();
+        if (zones is null)
+            return FallbackWarmupLevels;
+        var count = 0;
+        foreach (var zone in zones.zones)
+            count += zone?.levels.Count ?? 0;
+        return count;
     }
 
     /// <summary>The place written for the next launch and the completed-level count last reported must agree.</summary>
