@@ -177,9 +177,9 @@ def spot(rng, line, band):
 
 def dress(name, theme, line):
     """The scenery of one course: a fixed sprinkle for its name, so regenerating gives the same file."""
-    spec = THEMES[theme]
+    look = THEMES[theme]
     rng = random.Random(name)
-    near_count, far_count = spec["count"]
+    near_count, far_count = look["count"]
     out = []
     placed = []
 
@@ -192,10 +192,10 @@ def dress(name, theme, line):
         x, z, dist, low = spot(rng, line, NEAR)
         if dist < NEAR[0] or not free(x, z, 4.0):
             continue
-        fn = pick(rng, spec["near"])
+        fn = pick(rng, look["near"])
         depth = rng.uniform(NEAR_BELOW, NEAR_BELOW + 7.0)
         # Its top stays this far under the lowest track near it, whatever its height.
-        obj, height = fn(rng, (x, 0.0, z), spec["m"])
+        obj, height = fn(rng, (x, 0.0, z), look["m"])
         obj["position"][1] = r2(low - depth - height)
         out.append(obj)
         placed.append((x, z, 4.0))
@@ -206,8 +206,8 @@ def dress(name, theme, line):
         x, z, dist, low = spot(rng, line, FAR)
         if dist < FAR[0] - 5 or not free(x, z, 15.0):
             continue
-        fn = pick(rng, spec["far"])
-        obj, height = fn(rng, (x, 0.0, z), spec["m"])
+        fn = pick(rng, look["far"])
+        obj, height = fn(rng, (x, 0.0, z), look["m"])
         obj["position"][1] = r2(min(line, key=lambda p: p[1])[1] - rng.uniform(14, 22))
         out.append(obj)
         placed.append((x, z, 15.0))

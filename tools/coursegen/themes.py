@@ -54,8 +54,8 @@ THEMES = {
 }
 
 
-def check(name, spec):
-    for slot, colour in spec["palette"].items():
+def check(name, look):
+    for slot, colour in look["palette"].items():
         for signal, value in SIGNALS.items():
             if math.dist(colour, value) < MIN_DISTANCE:
                 raise SystemExit(f"{name}: its {slot} colour {colour} is too near the {signal} colour {value}")
@@ -75,22 +75,22 @@ def write(path, value, comment):
 def write_all(content):
     folder = os.path.join(content, "Themes")
     os.makedirs(folder, exist_ok=True)
-    for name, spec in THEMES.items():
-        check(name, spec)
+    for name, look in THEMES.items():
+        check(name, look)
         zone = name[len("Theme"):]
         palette = []
-        for slot, colour in spec["palette"].items():
+        for slot, colour in look["palette"].items():
             swap = f"{slot.capitalize()}{zone}"
             write(os.path.join(folder, swap + ".asset.json"), material(colour), f"The {zone} zone's {slot}.")
             palette.append({"from": KIT[slot], "to": swap})
-        for mat, colour in spec["scenery"].items():
-            glow = spec.get("glow", {}).get(mat)
+        for mat, colour in look["scenery"].items():
+            glow = look.get("glow", {}).get(mat)
             more = {"EmissionColor": list(glow), "Shading": "Unlit"} if glow else {}
             if mat == "SceneryCloud":
                 more = {"Shading": "Unlit"}
             write(os.path.join(folder, mat + ".asset.json"), material(colour, **more), "Scenery beside the course.")
-        (top, horizon, bottom), (sky_amb, ground_amb) = spec["sky"], spec["ambient"]
-        (sun, intensity), (fog, fog_start, fog_end), (haze, haze_top, haze_bottom) = spec["sun"], spec["fog"], spec["haze"]
+        (top, horizon, bottom), (sky_amb, ground_amb) = look["sky"], look["ambient"]
+        (sun, intensity), (fog, fog_start, fog_end), (haze, haze_top, haze_bottom) = look["sun"], look["fog"], look["haze"]
         theme = {"type": "ZoneTheme", "skyTop": list(top), "skyHorizon": list(horizon), "skyBottom": list(bottom),
                  "skyAmbient": list(sky_amb), "groundAmbient": list(ground_amb), "sunColor": list(sun), "sunIntensity": intensity,
                  "fogColor": list(fog), "fogStart": fog_start, "fogEnd": fog_end,
