@@ -69,6 +69,10 @@ public sealed partial class DesktopHost : IRenderBackend, IDisposable
         }
     }
 
+    /// <summary>Adds a banner over the view that shows the first message <paramref name="message"/> gives (see <see cref="NoticeLayer"/>).</summary>
+    public void AddNotice(Func<string?> message) =>
+        ViewLayers.Add(new NoticeLayer(_ui?.Fonts ?? throw new InvalidOperationException("Open the window before adding a notice."), message));
+
     /// <summary>Opens the window, the audio device and the renderer, and attaches them to the runtime.</summary>
     public void Open()
     {

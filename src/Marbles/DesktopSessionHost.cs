@@ -44,10 +44,12 @@ internal sealed class DesktopSessionHost : ISessionHost, IDisposable
             host.Dispose();
             return null;
         }
-        // The player hears once when the game cannot save; the log has the details.
-        host.ViewLayers.Add(new Marbles.Engine.Desktop.Ui.NoticeLayer(() => SaveNotice.For(runtime.Preferences)));
         return new DesktopSessionHost(host);
     }
+
+    /// <summary>Tells the player once, in a banner in their language, when the game cannot save; the log has the details.</summary>
+    public void ShowSaveNotice(EngineRuntime runtime, Zestra.LaunchedGame game) =>
+        _host.AddNotice(() => SaveNotice.For(runtime.Preferences, () => GameServices.Find<Zestra.Common.LocalizationService>(game)));
 
     public int Frames => _host.Frames;
 

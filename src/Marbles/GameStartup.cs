@@ -90,6 +90,8 @@ internal static class GameStartup
             return GameFailedExitCode;
         }
 
+        desktop?.ShowSaveNotice(runtime, game);
+
         using var roundOver = CancellationTokenSource.CreateLinkedTokenSource(saveFailed.Token);
         LevelRound? round = null;
         if (options.Level is { } place)

@@ -1,13 +1,14 @@
 using Marbles.Engine.Preferences;
+using Zestra.Common;
 
 namespace Marbles;
 
 /// <summary>What the player is told when the game cannot save, in words for a player rather than for the log.</summary>
 internal static class SaveNotice
 {
-    public static string? For(PreferenceStore preferences) => preferences.SaveProblem is null
-        ? null
-        : preferences.IsSavingOff
-            ? "Your saved game could not be read, so it is kept as it is and this session will not be saved. See marbles.log in the data folder."
-            : "The game cannot save: progress from now on may be lost. See marbles.log in the data folder.";
+    /// <summary>The banner in the player's language; none while saving works, or before the translations are there.</summary>
+    public static string? For(PreferenceStore preferences, Func<LocalizationService?> localization) =>
+        preferences.SaveProblem is null || localization() is not { } translations
+            ? null
+            : translations.GetLocalizedText(preferences.IsSavingOff ? TextCodes.NoticeSavingOff : TextCodes.NoticeSaveFailed);
 }

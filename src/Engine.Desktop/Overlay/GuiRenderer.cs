@@ -1,4 +1,3 @@
-using System.Numerics;
 using Marbles.Engine.Desktop.Ui;
 using Marbles.Engine.Gui;
 using Raylib_cs;
@@ -77,27 +76,7 @@ internal sealed class GuiRenderer(UiFonts fonts)
         var lead = (command.Rect.Height - size) * 0.5f;
         var x = command.Rect.X;
         var top = command.Rect.Y + lead;
-        var color = ToRaylib(command.Color);
-        foreach (var rune in text.EnumerateRunes())
-        {
-            var codepoint = rune.Value;
-            var font = fonts.FontFor(codepoint, null);
-            if (codepoint > ' ')
-                DrawGlyph(font, codepoint, x, top, size / Math.Max(1, font.BaseSize), color);
-            x += fonts.Advance(codepoint, null) * size / UiFonts.BaseSize;
-        }
-    }
-
-    private static void DrawGlyph(Font font, int codepoint, float x, float top, float scale, Color color)
-    {
-        var info = Raylib.GetGlyphInfo(font, codepoint);
-        var atlas = Raylib.GetGlyphAtlasRec(font, codepoint);
-        if (atlas.Width <= 0f || atlas.Height <= 0f)
-            return;
-        var pad = font.GlyphPadding;
-        var source = new Rectangle(atlas.X - pad, atlas.Y - pad, atlas.Width + 2f * pad, atlas.Height + 2f * pad);
-        var target = new Rectangle(x + (info.OffsetX - pad) * scale, top + (info.OffsetY - pad) * scale, source.Width * scale, source.Height * scale);
-        Raylib.DrawTexturePro(font.Texture, source, target, Vector2.Zero, 0f, color);
+        TextLine.Draw(fonts, text, x, top, size, ToRaylib(command.Color));
     }
 
     private static Color ToRaylib(Marbles.Engine.Rendering.Color c) => new(

@@ -24,6 +24,18 @@ public sealed class TutorialHintsTests
     }
 
     [Fact]
+    public void TheHintSitsInTheLowerThirdJustAboveTheJoystickSoTheTrackAheadStaysInView()
+    {
+        using var game = StartRound();
+        var hint = Hints(game).panel!.SceneObject.GetComponent<RectTransform>()!.ScreenBounds;
+        var joystick = game.Runtime.SceneManager.FindObjectOfType<JoystickBehaviour>()!.SceneObject.GetComponent<RectTransform>()!.ScreenBounds;
+        var height = game.Runtime.Ui.ScreenSize.Y;
+
+        Assert.True(hint.Y >= joystick.YMax, $"the hint ({hint}) overlaps the joystick ({joystick})");
+        Assert.True(hint.YMax <= height / 3f, $"the hint ({hint}) reaches above the lower third of {height}");
+    }
+
+    [Fact]
     public void OnTheKeyboardEachHintNamesItsKeyAndGoesOnceItsGestureIsDone()
     {
         var folder = Path.Combine(Path.GetTempPath(), "marbles-hints-" + Guid.NewGuid().ToString("N"));

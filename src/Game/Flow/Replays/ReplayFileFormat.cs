@@ -44,7 +44,7 @@ public static class ReplayFileFormat
         if (header.Length != 4 || header[0] != Magic)
             throw new ReplayFileException(file.Length == 0 ? "it is empty" : "it is not a replay of this game");
         if (header[1] != Version.ToString(CultureInfo.InvariantCulture))
-            throw new ReplayFileException($"it was written by an incompatible version of the game (replay format {header[1]}; this game reads format {Version})");
+            throw new ReplayFileException($"it was written by an incompatible version of the game (replay format {header[1]}; this game reads format {Version})", ReplayProblem.Incompatible);
         if (!int.TryParse(header[2], NumberStyles.None, CultureInfo.InvariantCulture, out var length))
             throw new ReplayFileException("its header is damaged");
         var payload = file.AsMemory(newline + 1);

@@ -127,7 +127,7 @@ public sealed partial class ReplayPlayer : IFrameScript, IDisposable
         var catalogueZone = _zones.CatalogueIndexOf(replay.Zone);
         var zone = _zones.zones[catalogueZone];
         if (replay.Level >= zone.levels.Count || zone.levels[replay.Level].sceneName != replay.SceneName)
-            throw new ReplayFileException($"it records level {replay.Zone}:{replay.Level} ({replay.SceneName}), which this game does not have");
+            throw new ReplayFileException($"it records level {replay.Zone}:{replay.Level} ({replay.SceneName}), which this game does not have", ReplayProblem.UnknownLevel);
     }
 
     private string Differences(ReplayFile replay)

@@ -63,11 +63,11 @@ public sealed class ReplayStore
         }
         catch (FileNotFoundException)
         {
-            throw new ReplayFileException("there is no such file");
+            throw new ReplayFileException("there is no such file", ReplayProblem.Unreadable);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new ReplayFileException($"it cannot be read ({e.Message})");
+            throw new ReplayFileException($"it cannot be read ({e.Message})", ReplayProblem.Unreadable);
         }
         return ReplayFileFormat.Decode(bytes);
     }

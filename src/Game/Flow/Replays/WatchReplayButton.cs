@@ -36,11 +36,16 @@ public sealed class WatchReplayButton : Behaviour, IPointerClickHandler
     private IStorageService? _storage;
 
     [NotCloned]
+    private LocalizationService? _localization;
+
+    [NotCloned]
     private (int Zone, int Level)? _bestOf;
 
     [Inject]
-    public void Init(ReplayStore store, ReplayPlayer player, Contexts contexts, ModalService modal, LevelService levels, IStorageService storage)
+    public void Init(ReplayStore store, ReplayPlayer player, Contexts contexts, ModalService modal, LevelService levels, IStorageService storage,
+        LocalizationService localization)
     {
+        _localization = localization;
         _levels = levels;
         _storage = storage;
         _store = store;
@@ -95,7 +100,7 @@ public sealed class WatchReplayButton : Behaviour, IPointerClickHandler
         {
             Runtime.Log.Warning("Replays", $"Cannot play the replay: {e.Message}.");
             var dialog = ModalWindowParams.Default;
-            dialog.ContentBottom = $"Cannot play the replay: {e.Message}.";
+            dialog.ContentBottom = _localization?.GetLocalizedText(TextCodes.ReplayProblem(e.Problem));
             _modal?.ShowModal(dialog);
         }
     }

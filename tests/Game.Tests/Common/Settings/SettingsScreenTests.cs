@@ -55,6 +55,33 @@ public sealed class SettingsScreenTests
         Assert.False(SettingsWindow(game).IsActive);
     }
 
+    private sealed class RecordingOpener : Marbles.Engine.Hosting.UrlOpener
+    {
+        public List<string> Opened { get; } = [];
+
+        protected override void Launch(string url) => Opened.Add(url);
+    }
+
+    [Fact]
+    public void TheWebsiteLinkOnTheGamePageAsksTheSystemToOpenTheStudiosHttpsAddressAndNothingElse()
+    {
+        using var game = new GameHarness().Boot();
+        var opener = new RecordingOpener();
+        game.Runtime.UrlOpener = opener;
+        Tap(game, Find(game, "Screens/Main Menu/Settings Button"));
+        var link = Find(game, "Settings/Settings Window/Card/Pages/Strip/Game Page/Rows/Website");
+        var url = link.GetComponent<OpenURLButton>()!.Url;
+
+        Tap(game, link);
+        Assert.StartsWith("https://", url, StringComparison.Ordinal);
+        Assert.Equal([url], opener.Opened);
+
+        link.GetComponent<OpenURLButton>()!.Url = "http://example.com/marbles";
+        Tap(game, link);
+        Assert.Equal([url], opener.Opened);
+        Assert.Contains("did not open \"http://example.com/marbles\": only https", game.LogText());
+    }
+
     [Fact]
     public void ThePauseCardOpensTheSettingsOverItAndTheRoundStaysPaused()
     {

@@ -169,6 +169,29 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal(coins, game.Preferences.GetInt("qlx.resource.Coin"));
     }
 
+    [Theory]
+    [InlineData("not a replay\n", ReplayProblem.Damaged)]
+    [InlineData("marbles-replay 9 1 0\n", ReplayProblem.Incompatible)]
+    public void AReplayTheLevelSelectCannotPlayIsExplainedInThePlayersLanguage(string file, ReplayProblem problem)
+    {
+        using var game = new GameHarness(configure: runtime => runtime.SystemLanguage = Marbles.Engine.Hosting.SystemLanguage.Polish).Boot();
+        var path = game.Core.Resolve<ReplayStore>().PathOf(0, 0, best: true)!;
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, file);
+        var levels = game.Runtime.SceneManager.GetScene("Hud")!.RootObjects.Single(o => o.Name == "Levels");
+        var button = levels.GetComponentsInChildren<WatchReplayButton>(includeInactive: true)[0];
+        button.ShowBestOf(0, 0);
+        game.StepUntil(() => !game.Contexts.meta.hasLevelLoading, "the first level loaded");
+
+        button.OnPointerClick(new Marbles.Engine.UI.PointerEventData());
+
+        var localization = game.Core.Resolve<Zestra.Common.LocalizationService>();
+        var shown = game.Core.Resolve<Zestra.Common.GUI.ModalService>().Requests[^1].ContentBottom;
+        Assert.Equal(localization.GetLocalizedText(Zestra.Common.TextCodes.ReplayProblem(problem), Zestra.Common.LocalizationService.Language.PL), shown);
+        Assert.NotEqual(localization.GetLocalizedText(Zestra.Common.TextCodes.ReplayProblem(problem), Zestra.Common.LocalizationService.Language.en_US), shown);
+        Assert.Contains("Cannot play the replay: it ", game.LogText());
+    }
+
     private static ReplayFile With(ReplayFile replay, string? sceneName = null, uint[]? checksums = null) => new()
     {
         Build = replay.Build,
