@@ -41,6 +41,7 @@ internal static class GameStartup
                 return ReplayFailedExitCode;
             }
         }
+        Zestra.GameLauncher.PaintAhead();
         var dataFolder = DataFolder.Resolve(options.DataDir, environment ?? Environment.GetEnvironmentVariable);
         var log = new Log { MinimumLevel = options.DebugLog ? LogLevel.Debug : LogLevel.Info };
         var errorSink = new TextWriterLogSink(error);

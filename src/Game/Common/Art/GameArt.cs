@@ -30,6 +30,9 @@ public static class GameArt
         ("ButtonGreen", () => Button(Palette.Hex(0x34C77B), Palette.Hex(0x1E8C55))),
     ];
 
+    /// <summary>Starts painting every picture in the background, ahead of <see cref="AddTo"/>.</summary>
+    public static void PaintAhead() => PaintedPictures.PaintAhead(Pictures);
+
     /// <summary>Adds every picture to <paramref name="library"/> as a sprite asset.</summary>
     public static void AddTo(ContentLibrary library)
     {

@@ -27,6 +27,9 @@ public static class ShopArt
         ("BackIcon", Back), ("GlowDisc", GlowDisc), ("Frame24", Frame),
     ];
 
+    /// <summary>Starts painting every picture in the background, ahead of <see cref="AddTo"/>.</summary>
+    public static void PaintAhead() => PaintedPictures.PaintAhead(Pictures);
+
     /// <summary>Adds every picture to <paramref name="library"/> as a sprite asset.</summary>
     public static void AddTo(ContentLibrary library)
     {
