@@ -5,7 +5,7 @@ namespace Zestra.Common;
 
 /// <summary>
 /// The pictures the game paints in code, painted once per process and side by side (a launch adds them to the content
-/// check's library and then to the game's, and painting is most of the start-up). Every caller gets its own copies.
+/// check's library and then to the game's, and painting was a large part of the start-up). Every caller gets its own copies.
 /// </summary>
 public static class PaintedPictures
 {
