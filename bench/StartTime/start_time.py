@@ -7,7 +7,9 @@ both see the same load; the medians and their ratio are printed.
 
     python3 bench/StartTime/start_time.py [--runs 20] [--game path/to/marbles.dll] [--other path/to/another/marbles.dll]
 
-`--other` times a second build (an older commit, say) in the same alternation.
+`--other` times a second build (an older commit, say) in the same alternation. Every launch gets a fresh data folder,
+as a first launch does; `--same-data` gives each build one data folder, launched once before the timing, as every
+later launch of a player is.
 """
 import argparse
 import os
@@ -49,18 +51,26 @@ def main():
     parser.add_argument("--runs", type=int, default=20)
     parser.add_argument("--game", default=os.path.join(root, "src", "Marbles", "bin", "Release", "net10.0", "marbles.dll"))
     parser.add_argument("--other")
+    parser.add_argument("--same-data", action="store_true")
     arguments = parser.parse_args()
     games = [arguments.game] + ([arguments.other] if arguments.other else [])
     with tempfile.TemporaryDirectory() as scratch:
         # Outside the repository, so its build settings do not reach the hello-world.
         hello = build_hello(scratch)
         hello_times, game_times = [], [[] for _ in games]
+        kept = [tempfile.mkdtemp(dir=scratch) for _ in games]
+
+        def launch(game, data):
+            return first_line_seconds(
+                ["dotnet", game, "--headless", "--frames", "1", "--no-sound", "--data-dir", data, "--exec", "help"])
+
+        if arguments.same_data:
+            for game, data in zip(games, kept):
+                launch(game, data)
         for _ in range(arguments.runs):
             hello_times.append(first_line_seconds(["dotnet", hello]))
-            for game, times in zip(games, game_times):
-                data = tempfile.mkdtemp(dir=scratch)
-                times.append(first_line_seconds(
-                    ["dotnet", game, "--headless", "--frames", "1", "--no-sound", "--data-dir", data, "--exec", "help"]))
+            for game, times, data in zip(games, game_times, kept):
+                times.append(launch(game, data if arguments.same_data else tempfile.mkdtemp(dir=scratch)))
     hello_ms = statistics.median(hello_times) * 1000
     print(f"hello-world {hello_ms:.1f} ms")
     for game, times in zip(games, game_times):

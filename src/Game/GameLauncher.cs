@@ -40,6 +40,13 @@ public static class GameLauncher
         ShopArt.AddTo(library);
     }
 
+    /// <summary>Starts painting the game's pictures in the background, while the launch does other work before it needs them.</summary>
+    public static void PaintAhead()
+    {
+        GameArt.PaintAhead();
+        ShopArt.PaintAhead();
+    }
+
     /// <summary>Makes the content loadable and starts loading the boot scene; the frames that follow do the rest.</summary>
     public static LaunchedGame Start(EngineRuntime runtime, string? contentRoot = null, ContentTypeRegistry? types = null)
     {

@@ -20,6 +20,31 @@ internal static class ContentCheck
         return errors.Count == 0 ? 0 : ErrorsExitCode;
     }
 
+    /// <summary>
+    /// Like <see cref="Find"/> for the boot: skipped when <paramref name="dataFolder"/> remembers a clean check of the same
+    /// content under the same build, and remembered there when clean.
+    /// </summary>
+    public static IReadOnlyList<ContentError> FindUnlessChecked(string folder, string dataFolder, out ContentTypeRegistry types)
+    {
+        var fingerprint = ContentCheckStamp.Fingerprint(folder);
+        if (ContentCheckStamp.Matches(dataFolder, fingerprint))
+        {
+            try
+            {
+                types = GameContentTypes.Create();
+                return [];
+            }
+            catch (InvalidOperationException)
+            {
+                // The full check below reports it.
+            }
+        }
+        var errors = Find(folder, out types);
+        if (errors.Count == 0)
+            ContentCheckStamp.Save(dataFolder, fingerprint);
+        return errors;
+    }
+
     /// <summary>Every error in <paramref name="folder"/>, read exactly as the game reads it; the boot refuses content with any.</summary>
     public static IReadOnlyList<ContentError> Find(string folder, out ContentTypeRegistry types)
     {

@@ -41,6 +41,7 @@ internal static class GameStartup
                 return ReplayFailedExitCode;
             }
         }
+        Zestra.GameLauncher.PaintAhead();
         var dataFolder = DataFolder.Resolve(options.DataDir, environment ?? Environment.GetEnvironmentVariable);
         var log = new Log { MinimumLevel = options.DebugLog ? LogLevel.Debug : LogLevel.Info };
         var errorSink = new TextWriterLogSink(error);
@@ -51,9 +52,10 @@ internal static class GameStartup
         else
             log.Warning(LogSource, $"Cannot write the log file in {dataFolder}: {problem}");
 
-        // Broken content is refused at the door, before any frame, by the same checks as --check-content.
+        // Broken content is refused at the door, before any frame, by the same checks as --check-content (once per
+        // content and build: a clean result is remembered in the data folder).
         contentRoot ??= Zestra.GameLauncher.DefaultContentRoot;
-        if (ContentCheck.Find(contentRoot, out var types) is { Count: > 0 } contentErrors)
+        if (ContentCheck.FindUnlessChecked(contentRoot, dataFolder, out var types) is { Count: > 0 } contentErrors)
         {
             foreach (var contentError in contentErrors)
                 error.WriteLine(contentError);

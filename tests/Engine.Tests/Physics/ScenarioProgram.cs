@@ -1,4 +1,5 @@
 using Marbles.Engine.Tests.Physics;
+using Marbles.Engine.Tests.Rendering;
 
 namespace Marbles.Engine.Tests;
 
@@ -12,7 +13,12 @@ public static class ScenarioProgram
             Console.WriteLine(DeterminismScenario.Run(multithreaded: args.Length > 1 && args[1] == "multi"));
             return 0;
         }
-        Console.Error.WriteLine($"Unknown scenario; known: {DeterminismScenario.Name} [single|multi].");
+        if (args.Length >= 1 && args[0] == SteadyFrameScenario.Name)
+        {
+            Console.WriteLine(SteadyFrameScenario.Run());
+            return 0;
+        }
+        Console.Error.WriteLine($"Unknown scenario; known: {DeterminismScenario.Name} [single|multi], {SteadyFrameScenario.Name}.");
         return 2;
     }
 }

@@ -64,6 +64,24 @@ public sealed class BrokenContentTests : IDisposable
         Assert.False(File.Exists(Path.Combine(_data, "analytics.jsonl")));
     }
 
+    [Fact]
+    public void ContentBrokenAfterACleanBootIsStillRefusedByTheNextBootWithTheSameDataFolder()
+    {
+        // A level no boot loads: only the check finds it, so a remembered clean check must not stand for it.
+        Assert.Equal(0, BootOneFrame().Code);
+        Assert.True(File.Exists(Path.Combine(_data, "content-check.stamp")));
+        var path = Path.Combine(_content, "Levels/Level_4_4.scene.json");
+        var original = File.ReadAllText(path);
+        var at = original.IndexOf("\"template\": \"", StringComparison.Ordinal) + "\"template\": \"".Length;
+        File.WriteAllText(path, original[..at] + "NoSuchTemplate" + original[original.IndexOf('"', at)..]);
+
+        var (code, error) = BootOneFrame();
+
+        Assert.Equal(GameStartup.GameFailedExitCode, code);
+        Assert.Contains("Levels/Level_4_4.scene.json", error);
+        Assert.Contains("NoSuchTemplate", error);
+    }
+
     [Theory]
     [InlineData(new byte[] { 0xC3, 0x28 })]
     [InlineData(new byte[] { 0x5C, 0x75, 0x44, 0x38, 0x30, 0x30 })]
@@ -86,6 +104,14 @@ public sealed class BrokenContentTests : IDisposable
         var output = new StringWriter();
         var code = Marbles.Program.Run(["--check-content", _content], output, new StringWriter());
         return (code, output.ToString());
+    }
+
+    private (int Code, string Error) BootOneFrame()
+    {
+        var error = new StringWriter();
+        var options = new GameOptions { Headless = true, Frames = 1, DataDir = _data };
+        var code = GameStartup.Run(options, new StringWriter(), error, CancellationToken.None, contentRoot: _content);
+        return (code, error.ToString());
     }
 
     private (int Code, string Error) Boot()

@@ -22,25 +22,30 @@ public static class GameArt
     private static readonly Vector2 Middle = new(IconSize / 2f);
     private static readonly Color Highlight = new(1f, 1f, 1f, 0.55f);
 
+    private static readonly (string Name, Func<Texture2D> Paint)[] Pictures =
+    [
+        ("CoinIcon", Coin), ("KeyIcon", Key), ("GemIcon", Gem), ("MarbleIcon", Marble), ("StarIcon", Star), ("PlayIcon", Play),
+        ("RingIcon", Ring), ("GearIcon", Gear), ("CheckIcon", Check), ("GlintSheet", GlintSheet), ("PanelShadow", Shadow),
+        ("FocusRing", FocusRing), ("ButtonBlue", () => Button(Palette.Hex(0x4DB6FF), Palette.Hex(0x2A86CC))),
+        ("ButtonGreen", () => Button(Palette.Hex(0x34C77B), Palette.Hex(0x1E8C55))),
+    ];
+
+    /// <summary>Starts painting every picture in the background, ahead of <see cref="AddTo"/>.</summary>
+    public static void PaintAhead() => PaintedPictures.PaintAhead(Pictures);
+
     /// <summary>Adds every picture to <paramref name="library"/> as a sprite asset.</summary>
     public static void AddTo(ContentLibrary library)
     {
-        library.AddAsset("CoinIcon", Sprite.FromTexture("CoinIcon", Coin()));
-        library.AddAsset("KeyIcon", Sprite.FromTexture("KeyIcon", Key()));
-        library.AddAsset("GemIcon", Sprite.FromTexture("GemIcon", Gem()));
-        library.AddAsset("MarbleIcon", Sprite.FromTexture("MarbleIcon", Marble()));
-        library.AddAsset("StarIcon", Sprite.FromTexture("StarIcon", Star()));
-        library.AddAsset("PlayIcon", Sprite.FromTexture("PlayIcon", Play()));
-        library.AddAsset("RingIcon", Sprite.FromTexture("RingIcon", Ring()));
-        library.AddAsset("GearIcon", Sprite.FromTexture("GearIcon", Gear()));
-        library.AddAsset("CheckIcon", Sprite.FromTexture("CheckIcon", Check()));
-        library.AddAsset("GlintSheet", GlintSheet());
+        var painted = PaintedPictures.Copies(Pictures);
+        foreach (var name in (string[])["CoinIcon", "KeyIcon", "GemIcon", "MarbleIcon", "StarIcon", "PlayIcon", "RingIcon", "GearIcon", "CheckIcon"])
+            library.AddAsset(name, Sprite.FromTexture(name, painted[name]));
+        library.AddAsset("GlintSheet", painted["GlintSheet"]);
         var border = ShadowRadius + ShadowBlur;
-        library.AddAsset("PanelShadow", Sprite.FromTexture("PanelShadow", Shadow(), new Vector4(border)));
-        library.AddAsset("FocusRing", Sprite.FromTexture("FocusRing", FocusRing(), new Vector4(FocusRingBorder)));
+        library.AddAsset("PanelShadow", Sprite.FromTexture("PanelShadow", painted["PanelShadow"], new Vector4(border)));
+        library.AddAsset("FocusRing", Sprite.FromTexture("FocusRing", painted["FocusRing"], new Vector4(FocusRingBorder)));
         var buttonBorder = new Vector4(ButtonRadius + 4f, ButtonRadius + ButtonLip + 4f, ButtonRadius + 4f, ButtonRadius + 2f);
-        library.AddAsset("ButtonBlue", Sprite.FromTexture("ButtonBlue", Button(Palette.Hex(0x4DB6FF), Palette.Hex(0x2A86CC)), buttonBorder));
-        library.AddAsset("ButtonGreen", Sprite.FromTexture("ButtonGreen", Button(Palette.Hex(0x34C77B), Palette.Hex(0x1E8C55)), buttonBorder));
+        library.AddAsset("ButtonBlue", Sprite.FromTexture("ButtonBlue", painted["ButtonBlue"], buttonBorder));
+        library.AddAsset("ButtonGreen", Sprite.FromTexture("ButtonGreen", painted["ButtonGreen"], buttonBorder));
     }
 
     /// <summary>A pill button face over a darker lip <see cref="ButtonLip"/> below it, to draw sliced.</summary>
@@ -174,8 +179,10 @@ public static class GameArt
             var centre = new Vector2((i % 2 + 0.5f) * frame, (i / 2 + 0.5f) * frame);
             var size = 34f + 8f * MathF.Sin(i * MathF.PI / 2f);
             var star = Shapes.Rotated(Shapes.Star(centre, size, size * 0.22f, points: 4), centre, i * 22.5f);
-            c.Glow(star, new Color(1f, 1f, 1f, 0.5f), 18f);
-            c.Fill(star, new Color(1f, 1f, 1f, 0.9f));
+            // A glint and its glow stay inside their frame, so only the frame's pixels are painted.
+            var area = new System.Drawing.Rectangle(i % 2 * frame, i / 2 * frame, frame, frame);
+            c.Glow(star, new Color(1f, 1f, 1f, 0.5f), 18f, area);
+            c.Fill(star, new Color(1f, 1f, 1f, 0.9f), area);
         }
         return c.ToTexture();
     }

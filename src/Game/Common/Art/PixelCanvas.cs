@@ -23,11 +23,16 @@ public sealed class PixelCanvas
     public void Fill(Func<Vector2, float> distance, Color color) => Fill(distance, _ => color);
 
     /// <summary>Like <see cref="Fill(Func{Vector2, float}, Color)"/>, with a colour that may change across the shape.</summary>
-    public void Fill(Func<Vector2, float> distance, Func<Vector2, Color> color)
+    public void Fill(Func<Vector2, float> distance, Func<Vector2, Color> color) => Fill(distance, color, new System.Drawing.Rectangle(0, 0, Size, Size));
+
+    /// <summary>Like <see cref="Fill(Func{Vector2, float}, Color)"/>, within <paramref name="area"/> only: for a shape that lies inside it.</summary>
+    public void Fill(Func<Vector2, float> distance, Color color, System.Drawing.Rectangle area) => Fill(distance, _ => color, area);
+
+    private void Fill(Func<Vector2, float> distance, Func<Vector2, Color> color, System.Drawing.Rectangle area)
     {
-        for (var y = 0; y < Size; y++)
+        for (var y = area.Y; y < area.Bottom; y++)
         {
-            for (var x = 0; x < Size; x++)
+            for (var x = area.X; x < area.Right; x++)
             {
                 var p = new Vector2(x + 0.5f, y + 0.5f);
                 var coverage = Math.Clamp(0.5f - distance(p), 0f, 1f);
@@ -38,11 +43,14 @@ public sealed class PixelCanvas
     }
 
     /// <summary>A soft shadow: the shape's coverage blurred over <paramref name="blur"/> pixels outside its edge.</summary>
-    public void Glow(Func<Vector2, float> distance, Color color, float blur)
+    public void Glow(Func<Vector2, float> distance, Color color, float blur) => Glow(distance, color, blur, new System.Drawing.Rectangle(0, 0, Size, Size));
+
+    /// <summary>Like <see cref="Glow(Func{Vector2, float}, Color, float)"/>, within <paramref name="area"/> only: for a glow that lies inside it.</summary>
+    public void Glow(Func<Vector2, float> distance, Color color, float blur, System.Drawing.Rectangle area)
     {
-        for (var y = 0; y < Size; y++)
+        for (var y = area.Y; y < area.Bottom; y++)
         {
-            for (var x = 0; x < Size; x++)
+            for (var x = area.X; x < area.Right; x++)
             {
                 var d = distance(new Vector2(x + 0.5f, y + 0.5f));
                 var t = Math.Clamp(1f - (d / blur), 0f, 1f);

@@ -21,16 +21,22 @@ public static class ShopArt
     private static readonly Color White = new(1f, 1f, 1f);
     private static readonly Color Highlight = new(1f, 1f, 1f, 0.55f);
 
+    private static readonly (string Name, Func<Texture2D> Paint)[] Pictures =
+    [
+        ("ChestIcon", () => Chest(open: false)), ("ChestOpenIcon", () => Chest(open: true)), ("LockIcon", Lock), ("GiftIcon", Gift),
+        ("BackIcon", Back), ("GlowDisc", GlowDisc), ("Frame24", Frame),
+    ];
+
+    /// <summary>Starts painting every picture in the background, ahead of <see cref="AddTo"/>.</summary>
+    public static void PaintAhead() => PaintedPictures.PaintAhead(Pictures);
+
     /// <summary>Adds every picture to <paramref name="library"/> as a sprite asset.</summary>
     public static void AddTo(ContentLibrary library)
     {
-        library.AddAsset("ChestIcon", Sprite.FromTexture("ChestIcon", Chest(open: false)));
-        library.AddAsset("ChestOpenIcon", Sprite.FromTexture("ChestOpenIcon", Chest(open: true)));
-        library.AddAsset("LockIcon", Sprite.FromTexture("LockIcon", Lock()));
-        library.AddAsset("GiftIcon", Sprite.FromTexture("GiftIcon", Gift()));
-        library.AddAsset("BackIcon", Sprite.FromTexture("BackIcon", Back()));
-        library.AddAsset("GlowDisc", Sprite.FromTexture("GlowDisc", GlowDisc()));
-        library.AddAsset("Frame24", Sprite.FromTexture("Frame24", Frame(), new Vector4(FrameBorder)));
+        var painted = PaintedPictures.Copies(Pictures);
+        foreach (var name in (string[])["ChestIcon", "ChestOpenIcon", "LockIcon", "GiftIcon", "BackIcon", "GlowDisc"])
+            library.AddAsset(name, Sprite.FromTexture(name, painted[name]));
+        library.AddAsset("Frame24", Sprite.FromTexture("Frame24", painted["Frame24"], new Vector4(FrameBorder)));
     }
 
     private const int FrameBorder = 40;

@@ -1,0 +1,73 @@
+using System.Security.Cryptography;
+using System.Text;
+using Marbles.Engine;
+
+namespace Marbles;
+
+/// <summary>
+/// A clean content check remembered in the data folder: the same content files under the same program build give the
+/// same result, so a later launch skips the check. Any changed, added or removed file, or another build, checks again.
+/// </summary>
+internal static class ContentCheckStamp
+{
+    private const string FileName = "content-check.stamp";
+
+    /// <summary>A digest of every file under <paramref name="contentRoot"/> and of this build; null when a file cannot be read.</summary>
+    public static string? Fingerprint(string contentRoot)
+    {
+        try
+        {
+            using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+            foreach (var assembly in new[] { typeof(ContentCheckStamp).Assembly, typeof(Zestra.GameLauncher).Assembly, typeof(EngineRuntime).Assembly })
+                hash.AppendData(assembly.ManifestModule.ModuleVersionId.ToByteArray());
+            var files = Directory.GetFiles(contentRoot, "*", SearchOption.AllDirectories);
+            Array.Sort(files, StringComparer.Ordinal);
+            foreach (var file in files)
+            {
+                var name = Encoding.UTF8.GetBytes(Path.GetRelativePath(contentRoot, file));
+                hash.AppendData(BitConverter.GetBytes(name.Length));
+                hash.AppendData(name);
+                var bytes = File.ReadAllBytes(file);
+                hash.AppendData(BitConverter.GetBytes(bytes.LongLength));
+                hash.AppendData(bytes);
+            }
+            return Convert.ToHexString(hash.GetHashAndReset());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    public static bool Matches(string dataFolder, string? fingerprint)
+    {
+        if (fingerprint is null)
+            return false;
+        try
+        {
+            return File.ReadAllText(Path.Combine(dataFolder, FileName)).Trim() == fingerprint;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Remembers a clean check; a stamp that cannot be written only means the next launch checks again.</summary>
+    public static void Save(string dataFolder, string? fingerprint)
+    {
+        if (fingerprint is null)
+            return;
+        var path = Path.Combine(dataFolder, FileName);
+        var temporary = path + ".tmp";
+        try
+        {
+            File.WriteAllText(temporary, fingerprint);
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Not remembered: the next launch checks again.
+        }
+    }
+}
