@@ -97,6 +97,22 @@ public sealed class ChestRoomTests
         Assert.Equal(price, room.Skins.GetSkinCost(Rarity.Chest));
     }
 
+    [Fact]
+    public void TheOpenChestCommandClicksTheNumberedChestAndFailsWhenNothingOpens()
+    {
+        using var room = new ChestRoomRound(keys: 1);
+        var console = room.Game.Runtime.Console;
+
+        Assert.True(console.Execute("OpenChest 3"));
+
+        Assert.True(room.View.Chests[2].IsOpen);
+        Assert.Equal(0, room.Bank.Keys);
+        Assert.False(console.Execute("OpenChest 3"));
+        Assert.False(console.Execute("OpenChest 4"));
+        Assert.False(console.Execute("OpenChest 0"));
+        Assert.False(console.Execute("OpenChest 10"));
+    }
+
     /// <summary>The real game with keys in the bank and the chest room open.</summary>
     private sealed class ChestRoomRound : IDisposable
     {

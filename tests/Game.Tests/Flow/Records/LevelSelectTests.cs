@@ -114,6 +114,31 @@ public sealed class LevelSelectTests
         Assert.Equal((Medal.None, Medal.Bronze, Medal.Gold), (thresholds.MedalFor(thresholds.Bronze - 1), thresholds.MedalFor(thresholds.Bronze), thresholds.MedalFor(thresholds.Gold)));
     }
 
+    [Fact]
+    public void EachZoneHasANumberedTabThatTurnsToItsPageAndIsLitWhileThePageShows()
+    {
+        using var game = new GameHarness().Boot();
+        game.Exec("ShowLevelSelect");
+        game.Host.Step();
+        var levels = game.Runtime.SceneManager.GetScene("Hud")!.RootObjects.Single(o => o.Name == "Levels");
+        var pages = levels.GetComponentInChildren<LevelSelectView>(includeInactive: true)!.pages!;
+        var tabs = levels.GetComponentsInChildren<PageTab>(includeInactive: true);
+        bool[] Lit() => tabs.Select(t => t.current!.ActiveSelf).ToArray();
+
+        Assert.Equal(pages.PageCount, tabs.Count);
+        Assert.Equal(["1", "2", "3", "4", "5"], tabs.Select(t => t.SceneObject.Transform.Find("Label")!.SceneObject.GetComponent<TextLabel>()!.Text));
+        Assert.Equal([true, false, false, false, false], Lit());
+
+        ExecuteEvents.Execute(tabs[3].SceneObject, EventKind.PointerClick, new PointerEventData());
+        game.Host.Step();
+        Assert.Equal(3, pages.CurrentPage);
+        Assert.Equal([false, false, false, true, false], Lit());
+
+        game.Exec("ShowLevelSelect 1");
+        game.Host.Step();
+        Assert.Equal([false, true, false, false, false], Lit());
+    }
+
     private static LevelSelectRow Row(GameHarness game, int zone, int level)
     {
         var hud = game.Runtime.SceneManager.GetScene("Hud")!;

@@ -11,7 +11,8 @@ namespace Zestra;
 
 /// <summary>
 /// The level select's pages: one page per zone of the catalogue on <see cref="strip"/>, a row per level with its bests
-/// and medal. Rows are refreshed each time the window opens, which opens on the zone of the furthest level.
+/// and medal, and a numbered tab per zone under them. Rows are refreshed each time the window opens, which opens on the
+/// zone of the furthest level.
 /// </summary>
 [ContentType]
 public sealed class LevelSelectView : Behaviour
@@ -23,6 +24,11 @@ public sealed class LevelSelectView : Behaviour
     public ContentTemplate? row;
 
     public SceneObject? strip;
+
+    /// <summary>One zone's tab, made for each zone under <see cref="tabs"/>: its number, lit while its page shows.</summary>
+    public ContentTemplate? tab;
+
+    public SceneObject? tabs;
 
     public ScrollRectSwipe? pages;
 
@@ -67,6 +73,8 @@ public sealed class LevelSelectView : Behaviour
             AddPage(stripRect, zone);
         stripRect.SizeDelta = new Vector2(pageSize.X * _zones.zones.Count, pageSize.Y);
         pages?.CountPages();
+        for (var zone = 0; zone < _zones.zones.Count; zone++)
+            AddTab(zone);
         _window = SceneObject.GetComponentInParent<Window>(includeInactive: true);
         _opened ??= _ => Refresh();
         _window?.Opened.Add(_opened);
@@ -88,6 +96,18 @@ public sealed class LevelSelectView : Behaviour
             _zoneLabels[zone].Text = $"{_localization!.GetLocalizedText(TextCodes.Zone)} {zone + 1}";
         if (pages is not null && _select is not null && _zones is not null)
             pages.CurrentPage = _zones.CatalogueIndexOf(_select.Furthest.Zone);
+    }
+
+    private void AddTab(int zone)
+    {
+        if (tab is null || tabs is null || pages is null)
+            return;
+        var made = Runtime.Instantiate(tab, tabs.Transform);
+        made.Name = "Zone Tab " + zone;
+        var number = (zone + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var label in made.GetComponentsInChildren<TextLabel>(includeInactive: true))
+            label.Text = number;
+        made.GetComponent<PageTab>()?.Attach(pages, zone);
     }
 
     private void AddPage(RectTransform stripRect, int zone)
