@@ -61,7 +61,7 @@ public static class GameLauncher
         var sceneContexts = SceneContexts.Install(runtime);
 
         // The physics library grows its tables and runs its first-use code now, in a world still empty, not in a level.
-        runtime.Physics.WarmUp();
+        runtime.WarmUpPhysicsAhead();
 
         // A launch starts from nothing, even when an earlier run in this process left shared state behind.
         Contexts.ClearSharedInstance();

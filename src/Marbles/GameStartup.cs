@@ -65,6 +65,8 @@ internal static class GameStartup
 
         // Declared before the window, so the window goes first and the runtime ends last, after the quit.
         using var runtime = new EngineRuntime(log) { Preferences = PreferenceStore.Open(dataFolder, log) };
+        // Beside the rest of the launch (the window, the content library, the first boot frames), not before it.
+        runtime.WarmUpPhysicsAhead();
         log.Info(LogSource, $"Data folder: {dataFolder}");
         using var saveFailed = CancellationTokenSource.CreateLinkedTokenSource(quit);
         if (options.Headless)
