@@ -8,30 +8,42 @@ internal static class ContentCheck
 {
     public const int ErrorsExitCode = 1;
 
-    /// <summary>Checks <paramref name="folder"/> (empty: the game's content next to the program).</summary>
-    public static int Run(string folder, TextWriter output, TextWriter error)
+    /// <summary>
+    /// Checks <paramref name="folder"/> (empty: the game's content next to the program, whose clean result is then
+    /// remembered next to the program too: the build checks it so, and a first launch need not check it again).
+    /// </summary>
+    public static int Run(string folder, TextWriter output, TextWriter error, string? programFolder = null)
     {
-        if (folder.Length == 0)
+        var shipped = folder.Length == 0;
+        if (shipped)
             folder = Zestra.GameLauncher.DefaultContentRoot;
+        var fingerprint = shipped ? ContentCheckStamp.Fingerprint(folder) : null;
         var errors = Find(folder, out _);
         foreach (var problem in errors)
             output.WriteLine(problem);
         output.WriteLine(errors.Count == 0 ? $"Content is fine: {folder}" : $"{errors.Count} content error(s) in {folder}");
+        if (errors.Count == 0)
+            ContentCheckStamp.Save(programFolder ?? ContentCheckStamp.ProgramFolder, fingerprint);
         return errors.Count == 0 ? 0 : ErrorsExitCode;
     }
 
     /// <summary>
-    /// Like <see cref="Find"/> for the boot: skipped when <paramref name="dataFolder"/> remembers a clean check of the same
-    /// content under the same build, and remembered there when clean.
+    /// Like <see cref="Find"/> for the boot: skipped when <paramref name="dataFolder"/>, or the program's folder (where the
+    /// build remembers its check of the shipped content), remembers a clean check of the same content under the same
+    /// build, and remembered in <paramref name="dataFolder"/> when clean.
     /// </summary>
-    public static IReadOnlyList<ContentError> FindUnlessChecked(string folder, string dataFolder, out ContentTypeRegistry types)
+    public static IReadOnlyList<ContentError> FindUnlessChecked(string folder, string dataFolder, out ContentTypeRegistry types,
+        string? programFolder = null)
     {
         var fingerprint = ContentCheckStamp.Fingerprint(folder);
-        if (ContentCheckStamp.Matches(dataFolder, fingerprint))
+        var remembered = ContentCheckStamp.Matches(dataFolder, fingerprint);
+        if (remembered || ContentCheckStamp.Matches(programFolder ?? ContentCheckStamp.ProgramFolder, fingerprint))
         {
             try
             {
                 types = GameContentTypes.Create();
+                if (!remembered)
+                    ContentCheckStamp.Save(dataFolder, fingerprint);
                 return [];
             }
             catch (InvalidOperationException)
