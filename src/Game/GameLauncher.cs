@@ -40,11 +40,12 @@ public static class GameLauncher
         ShopArt.AddTo(library);
     }
 
-    /// <summary>Starts painting the game's pictures in the background, while the launch does other work before it needs them.</summary>
-    public static void PaintAhead()
+    /// <summary>Starts painting the game's pictures and synthesising its sounds in the background, while the launch does other work before it needs them.</summary>
+    public static void MakeCodeAssetsAhead()
     {
         GameArt.PaintAhead();
         ShopArt.PaintAhead();
+        SoundBank.SynthesiseAhead();
     }
 
     /// <summary>Makes the content loadable and starts loading the boot scene; the frames that follow do the rest.</summary>

@@ -33,7 +33,7 @@ internal static class ContentCheck
     /// build, and remembered in <paramref name="dataFolder"/> when clean.
     /// </summary>
     public static IReadOnlyList<ContentError> FindUnlessChecked(string folder, string dataFolder, out ContentTypeRegistry types,
-        string? programFolder = null)
+        string? programFolder = null, Task<ContentTypeRegistry>? typesAhead = null)
     {
         var fingerprint = ContentCheckStamp.Fingerprint(folder);
         var remembered = ContentCheckStamp.Matches(dataFolder, fingerprint);
@@ -41,7 +41,7 @@ internal static class ContentCheck
         {
             try
             {
-                types = GameContentTypes.Create();
+                types = CreateTypes(typesAhead);
                 if (!remembered)
                     ContentCheckStamp.Save(dataFolder, fingerprint);
                 return [];
@@ -51,18 +51,18 @@ internal static class ContentCheck
                 // The full check below reports it.
             }
         }
-        var errors = Find(folder, out types);
+        var errors = Find(folder, out types, typesAhead);
         if (errors.Count == 0)
             ContentCheckStamp.Save(dataFolder, fingerprint);
         return errors;
     }
 
     /// <summary>Every error in <paramref name="folder"/>, read exactly as the game reads it; the boot refuses content with any.</summary>
-    public static IReadOnlyList<ContentError> Find(string folder, out ContentTypeRegistry types)
+    public static IReadOnlyList<ContentError> Find(string folder, out ContentTypeRegistry types, Task<ContentTypeRegistry>? typesAhead = null)
     {
         try
         {
-            types = GameContentTypes.Create();
+            types = CreateTypes(typesAhead);
         }
         catch (InvalidOperationException e)
         {
@@ -71,4 +71,8 @@ internal static class ContentCheck
         }
         return new ContentChecker(types) { AddCodeAssets = library => Zestra.GameLauncher.AddCodeAssets(library) }.Check(folder);
     }
+
+    /// <summary>The game's content types: those begun on another thread when given, else made now.</summary>
+    private static ContentTypeRegistry CreateTypes(Task<ContentTypeRegistry>? ahead) =>
+        ahead is null ? GameContentTypes.Create() : ahead.GetAwaiter().GetResult();
 }

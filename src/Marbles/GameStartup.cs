@@ -41,7 +41,10 @@ internal static class GameStartup
                 return ReplayFailedExitCode;
             }
         }
-        Zestra.GameLauncher.PaintAhead();
+        // Pictures, sounds and the content types are made on other threads while the launch reads the data folder and the
+        // content; each is waited for where it is first needed.
+        Zestra.GameLauncher.MakeCodeAssetsAhead();
+        var typesAhead = Task.Run(GameContentTypes.Create);
         var dataFolder = DataFolder.Resolve(options.DataDir, environment ?? Environment.GetEnvironmentVariable);
         var log = new Log { MinimumLevel = options.DebugLog ? LogLevel.Debug : LogLevel.Info };
         var errorSink = new TextWriterLogSink(error);
@@ -55,7 +58,7 @@ internal static class GameStartup
         // Broken content is refused at the door, before any frame, by the same checks as --check-content (once per
         // content and build: a clean result is remembered in the data folder).
         contentRoot ??= Zestra.GameLauncher.DefaultContentRoot;
-        if (ContentCheck.FindUnlessChecked(contentRoot, dataFolder, out var types) is { Count: > 0 } contentErrors)
+        if (ContentCheck.FindUnlessChecked(contentRoot, dataFolder, out var types, typesAhead: typesAhead) is { Count: > 0 } contentErrors)
         {
             foreach (var contentError in contentErrors)
                 error.WriteLine(contentError);
