@@ -5,7 +5,7 @@ namespace Marbles.Engine;
 public sealed partial class EngineRuntime
 {
     private PhysicsWorld? _physics;
-    private Task? _physicsWarmUp;
+    private Task<PhysicsWorld>? _physicsWarmUp;
 
     /// <summary>
     /// The rigid-body world, created on first use; the game steps it with <see cref="PhysicsWorld.Simulate"/>. Waits
@@ -22,20 +22,33 @@ public sealed partial class EngineRuntime
     }
 
     /// <summary>
-    /// Runs the physics world's warm-up (<see cref="PhysicsWorld.WarmUp"/>) on another thread while the launch goes on;
-    /// the first use of <see cref="Physics"/> waits for it. The world is new and only that thread touches it meanwhile,
-    /// so it ends in the same state as a warm-up run in place. A world already made is warmed up in place.
+    /// Makes the physics world and runs its warm-up (<see cref="PhysicsWorld.WarmUp"/>) on another thread while the
+    /// launch goes on; the first use of <see cref="Physics"/> waits for it. The world is new and only that thread touches
+    /// it meanwhile, so it ends in the same state as a warm-up run in place. A world already made is warmed up in place.
     /// </summary>
     public void WarmUpPhysicsAhead()
     {
+        if (_physicsWarmUp is not null)
+            return;
         if (_physics is not null)
         {
-            if (_physicsWarmUp is null)
-                _physics.WarmUp();
+            _physics.WarmUp();
             return;
         }
-        var world = _physics = CreatePhysics();
-        _physicsWarmUp = Task.Run(world.WarmUp);
+        _physicsWarmUp = Task.Run(() =>
+        {
+            var world = CreatePhysics();
+            try
+            {
+                world.WarmUp();
+                return world;
+            }
+            catch
+            {
+                world.Dispose();
+                throw;
+            }
+        });
     }
 
     /// <summary>The world if one was made (after any warm-up of it has ended), without making one.</summary>
@@ -53,7 +66,7 @@ public sealed partial class EngineRuntime
         try
         {
             // A warm-up that failed fails here, where the world is first needed.
-            warmUp.GetAwaiter().GetResult();
+            _physics = warmUp.GetAwaiter().GetResult();
         }
         catch (Exception) when (ending)
         {
