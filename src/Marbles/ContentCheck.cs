@@ -12,13 +12,13 @@ internal static class ContentCheck
     /// Checks <paramref name="folder"/> (empty: the game's content next to the program, whose clean result is then
     /// remembered next to the program too: the build checks it so, and a first launch need not check it again).
     /// </summary>
-    public static int Run(string folder, TextWriter output, TextWriter error, string? programFolder = null)
+    public static int Run(string folder, TextWriter output, TextWriter error, string? programFolder = null, LaunchAhead? ahead = null)
     {
         var shipped = folder.Length == 0;
         if (shipped)
             folder = Zestra.GameLauncher.DefaultContentRoot;
         var fingerprint = shipped ? ContentCheckStamp.Fingerprint(folder) : null;
-        var errors = Find(folder, out _);
+        var errors = Find(folder, out _, ahead);
         foreach (var problem in errors)
             output.WriteLine(problem);
         output.WriteLine(errors.Count == 0 ? $"Content is fine: {folder}" : $"{errors.Count} content error(s) in {folder}");
@@ -33,7 +33,7 @@ internal static class ContentCheck
     /// build, and remembered in <paramref name="dataFolder"/> when clean.
     /// </summary>
     public static IReadOnlyList<ContentError> FindUnlessChecked(string folder, string dataFolder, out ContentTypeRegistry types,
-        string? programFolder = null, Task<ContentTypeRegistry>? typesAhead = null)
+        string? programFolder = null, LaunchAhead? ahead = null)
     {
         var fingerprint = ContentCheckStamp.Fingerprint(folder);
         var remembered = ContentCheckStamp.Matches(dataFolder, fingerprint);
@@ -41,7 +41,7 @@ internal static class ContentCheck
         {
             try
             {
-                types = CreateTypes(typesAhead);
+                types = CreateTypes(ahead);
                 if (!remembered)
                     ContentCheckStamp.Save(dataFolder, fingerprint);
                 return [];
@@ -51,18 +51,18 @@ internal static class ContentCheck
                 // The full check below reports it.
             }
         }
-        var errors = Find(folder, out types, typesAhead);
+        var errors = Find(folder, out types, ahead);
         if (errors.Count == 0)
             ContentCheckStamp.Save(dataFolder, fingerprint);
         return errors;
     }
 
     /// <summary>Every error in <paramref name="folder"/>, read exactly as the game reads it; the boot refuses content with any.</summary>
-    public static IReadOnlyList<ContentError> Find(string folder, out ContentTypeRegistry types, Task<ContentTypeRegistry>? typesAhead = null)
+    public static IReadOnlyList<ContentError> Find(string folder, out ContentTypeRegistry types, LaunchAhead? ahead = null)
     {
         try
         {
-            types = CreateTypes(typesAhead);
+            types = CreateTypes(ahead);
         }
         catch (InvalidOperationException e)
         {
@@ -73,6 +73,5 @@ internal static class ContentCheck
     }
 
     /// <summary>The game's content types: those begun on another thread when given, else made now.</summary>
-    private static ContentTypeRegistry CreateTypes(Task<ContentTypeRegistry>? ahead) =>
-        ahead is null ? GameContentTypes.Create() : ahead.GetAwaiter().GetResult();
+    private static ContentTypeRegistry CreateTypes(LaunchAhead? ahead) => ahead is null ? GameContentTypes.Create() : ahead.Types();
 }

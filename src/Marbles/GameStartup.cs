@@ -26,7 +26,7 @@ internal static class GameStartup
 
     /// <summary>Runs the game; cancelling <paramref name="quit"/> quits it the normal way, flushing the preferences.</summary>
     public static int Run(GameOptions options, TextWriter output, TextWriter error, CancellationToken quit, Func<string, string?>? environment = null,
-        string? contentRoot = null)
+        string? contentRoot = null, LaunchAhead? ahead = null)
     {
         Zestra.ReplayFile? replay = null;
         if (options.Replay is { } replayPath)
@@ -41,10 +41,7 @@ internal static class GameStartup
                 return ReplayFailedExitCode;
             }
         }
-        // Pictures, sounds and the content types are made on other threads while the launch reads the data folder and the
-        // content; each is waited for where it is first needed.
-        Zestra.GameLauncher.MakeCodeAssetsAhead();
-        var typesAhead = Task.Run(GameContentTypes.Create);
+        ahead ??= LaunchAhead.Begin();
         var dataFolder = DataFolder.Resolve(options.DataDir, environment ?? Environment.GetEnvironmentVariable);
         var log = new Log { MinimumLevel = options.DebugLog ? LogLevel.Debug : LogLevel.Info };
         var errorSink = new TextWriterLogSink(error);
@@ -58,7 +55,7 @@ internal static class GameStartup
         // Broken content is refused at the door, before any frame, by the same checks as --check-content (once per
         // content and build: a clean result is remembered in the data folder).
         contentRoot ??= Zestra.GameLauncher.DefaultContentRoot;
-        if (ContentCheck.FindUnlessChecked(contentRoot, dataFolder, out var types, typesAhead: typesAhead) is { Count: > 0 } contentErrors)
+        if (ContentCheck.FindUnlessChecked(contentRoot, dataFolder, out var types, ahead: ahead) is { Count: > 0 } contentErrors)
         {
             foreach (var contentError in contentErrors)
                 error.WriteLine(contentError);
