@@ -17,7 +17,7 @@ internal static class ContentCheck
         var shipped = folder.Length == 0;
         if (shipped)
             folder = Zestra.GameLauncher.DefaultContentRoot;
-        var fingerprint = shipped ? ContentCheckStamp.Fingerprint(folder) : null;
+        var fingerprint = shipped ? Fingerprint(folder, ahead) : null;
         var errors = Find(folder, out _, ahead);
         foreach (var problem in errors)
             output.WriteLine(problem);
@@ -35,7 +35,7 @@ internal static class ContentCheck
     public static IReadOnlyList<ContentError> FindUnlessChecked(string folder, string dataFolder, out ContentTypeRegistry types,
         string? programFolder = null, LaunchAhead? ahead = null)
     {
-        var fingerprint = ContentCheckStamp.Fingerprint(folder);
+        var fingerprint = Fingerprint(folder, ahead);
         var remembered = ContentCheckStamp.Matches(dataFolder, fingerprint);
         if (remembered || ContentCheckStamp.Matches(programFolder ?? ContentCheckStamp.ProgramFolder, fingerprint))
         {
@@ -71,6 +71,10 @@ internal static class ContentCheck
         }
         return new ContentChecker(types) { AddCodeAssets = library => Zestra.GameLauncher.AddCodeAssets(library) }.Check(folder);
     }
+
+    /// <summary>The digest of <paramref name="folder"/>: the one begun on another thread when it is that folder's, else taken now.</summary>
+    private static string? Fingerprint(string folder, LaunchAhead? ahead) =>
+        ahead is not null && ahead.TryGetFingerprint(folder, out var begun) ? begun : ContentCheckStamp.Fingerprint(folder);
 
     /// <summary>The game's content types: those begun on another thread when given, else made now.</summary>
     private static ContentTypeRegistry CreateTypes(LaunchAhead? ahead) => ahead is null ? GameContentTypes.Create() : ahead.Types();
