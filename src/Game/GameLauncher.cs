@@ -61,7 +61,8 @@ public static class GameLauncher
         ContentSceneSource.RegisterAll(library, runtime.SceneManager);
         var sceneContexts = SceneContexts.Install(runtime);
 
-        // The physics library grows its tables and runs its first-use code now, in a world still empty, not in a level.
+        // The physics library grows its tables and runs its first-use code now, in a world still empty, not in a level
+        // (on another thread, begun here unless the program began it earlier; the world's first use waits for it).
         runtime.WarmUpPhysicsAhead();
 
         // A launch starts from nothing, even when an earlier run in this process left shared state behind.

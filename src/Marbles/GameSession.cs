@@ -69,7 +69,8 @@ internal sealed class GameSession(EngineRuntime runtime, ISessionHost host, Game
     {
         if (runtime.Log.MinimumLevel > LogLevel.Debug)
             return;
-        var elapsed = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        using var process = Process.GetCurrentProcess();
+        var elapsed = DateTime.Now - process.StartTime;
         runtime.Log.Debug("Program", $"{what} {elapsed.TotalMilliseconds:F0} ms after the process started.");
     }
 

@@ -53,7 +53,8 @@ internal static class GameStartup
             log.Warning(LogSource, $"Cannot write the log file in {dataFolder}: {problem}");
 
         // Broken content is refused at the door, before any frame, by the same checks as --check-content (once per
-        // content and build: a clean result is remembered in the data folder).
+        // content and build: a clean result is remembered in the data folder, and the build's own check of the shipped
+        // content next to the program).
         contentRoot ??= Zestra.GameLauncher.DefaultContentRoot;
         if (ContentCheck.FindUnlessChecked(contentRoot, dataFolder, out var types, ahead: ahead) is { Count: > 0 } contentErrors)
         {
