@@ -14,7 +14,7 @@ public sealed partial class EngineRuntime
     /// </summary>
     public void Reserve()
     {
-        _physics?.Reserve();
+        PhysicsIfMade()?.Reserve();
         for (var i = 0; i < _scenes.Count; i++)
             _scenes[i].Reserve();
         Lifecycle.PrepareMessages(Messages);

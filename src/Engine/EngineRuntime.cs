@@ -26,7 +26,6 @@ public sealed partial class EngineRuntime : IDisposable
 {
     private readonly List<Scene> _scenes = [];
     private int _lastInstanceId;
-    private PhysicsWorld? _physics;
     private bool _disposed;
 
     public EngineRuntime(Log? log = null)
@@ -113,9 +112,6 @@ public sealed partial class EngineRuntime : IDisposable
 
     internal MessageCache Messages { get; } = new();
 
-    /// <summary>The rigid-body world, created on first use; the game steps it with <see cref="PhysicsWorld.Simulate"/>.</summary>
-    public PhysicsWorld Physics => _physics ??= CreatePhysics();
-
     /// <summary>The flat-physics world; empty, stepped before <see cref="Physics"/> to keep the tick's order.</summary>
     public PhysicsWorld2D Physics2D { get; } = new();
 
@@ -167,16 +163,7 @@ public sealed partial class EngineRuntime : IDisposable
         if (_disposed)
             return;
         _disposed = true;
-        _physics?.Dispose();
-    }
-
-    private PhysicsWorld CreatePhysics()
-    {
-        var world = new PhysicsWorld(this);
-        // A component enabled after the end asks for a world: it gets one that holds nothing and steps no more.
-        if (_disposed)
-            world.Dispose();
-        return world;
+        PhysicsIfMade(ending: true)?.Dispose();
     }
 
     internal void SetActiveScene(Scene scene) => ActiveScene = scene;

@@ -40,11 +40,12 @@ public static class GameLauncher
         ShopArt.AddTo(library);
     }
 
-    /// <summary>Starts painting the game's pictures in the background, while the launch does other work before it needs them.</summary>
-    public static void PaintAhead()
+    /// <summary>Starts painting the game's pictures and synthesising its sounds in the background, while the launch does other work before it needs them.</summary>
+    public static void MakeCodeAssetsAhead()
     {
         GameArt.PaintAhead();
         ShopArt.PaintAhead();
+        SoundBank.SynthesiseAhead();
     }
 
     /// <summary>Makes the content loadable and starts loading the boot scene; the frames that follow do the rest.</summary>
@@ -60,8 +61,9 @@ public static class GameLauncher
         ContentSceneSource.RegisterAll(library, runtime.SceneManager);
         var sceneContexts = SceneContexts.Install(runtime);
 
-        // The physics library grows its tables and runs its first-use code now, in a world still empty, not in a level.
-        runtime.Physics.WarmUp();
+        // The physics library grows its tables and runs its first-use code now, in a world still empty, not in a level
+        // (on another thread, begun here unless the program began it earlier; the world's first use waits for it).
+        runtime.WarmUpPhysicsAhead();
 
         // A launch starts from nothing, even when an earlier run in this process left shared state behind.
         Contexts.ClearSharedInstance();

@@ -5,12 +5,16 @@ using Marbles.Engine;
 namespace Marbles;
 
 /// <summary>
-/// A clean content check remembered in the data folder: the same content files under the same program build give the
-/// same result, so a later launch skips the check. Any changed, added or removed file, or another build, checks again.
+/// A clean content check remembered in the data folder (or, for the shipped content, next to the program): the same
+/// content files under the same program build give the same result, so a later launch skips the check. Any changed,
+/// added or removed file, or another build, checks again.
 /// </summary>
 internal static class ContentCheckStamp
 {
     private const string FileName = "content-check.stamp";
+
+    /// <summary>Where the build remembers its clean check of the shipped content: next to the program.</summary>
+    public static string ProgramFolder => AppContext.BaseDirectory;
 
     /// <summary>A digest of every file under <paramref name="contentRoot"/> and of this build; null when a file cannot be read.</summary>
     public static string? Fingerprint(string contentRoot)

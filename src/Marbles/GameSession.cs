@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using Marbles.Engine;
+using Marbles.Engine.Logging;
 
 namespace Marbles;
 
@@ -28,7 +30,10 @@ internal sealed class GameSession(EngineRuntime runtime, ISessionHost host, Game
 
         // Start-up is the first frame: scenes begin loading and services register their console commands.
         if (limit > 0 || waitsForBoot)
+        {
             host.Step();
+            LogSinceStart("First frame done");
+        }
         var bootLimit = waitsForBoot ? BootFrameLimit : Math.Min(limit, BootFrameLimit);
         while (isBooted is not null && !isBooted() && host.Frames < bootLimit && !quit.IsCancellationRequested)
             host.Step();
@@ -39,6 +44,8 @@ internal sealed class GameSession(EngineRuntime runtime, ISessionHost host, Game
             host.Quit();
             return false;
         }
+        if (isBooted is not null)
+            LogSinceStart("Boot done");
         if (checkAfterBoot?.Invoke() is { } problem)
         {
             UsageProblem = problem;
@@ -55,6 +62,16 @@ internal sealed class GameSession(EngineRuntime runtime, ISessionHost host, Game
         // After the quit notification, so what the game wrote while quitting is saved too.
         runtime.Preferences.Flush();
         return execSucceeded;
+    }
+
+    /// <summary>How long the start took, measured from the process start (the launch's timing script reads these lines).</summary>
+    private void LogSinceStart(string what)
+    {
+        if (runtime.Log.MinimumLevel > LogLevel.Debug)
+            return;
+        using var process = Process.GetCurrentProcess();
+        var elapsed = DateTime.Now - process.StartTime;
+        runtime.Log.Debug("Program", $"{what} {elapsed.TotalMilliseconds:F0} ms after the process started.");
     }
 
     private bool StepWhileRunning()

@@ -26,7 +26,7 @@ internal static class GameStartup
 
     /// <summary>Runs the game; cancelling <paramref name="quit"/> quits it the normal way, flushing the preferences.</summary>
     public static int Run(GameOptions options, TextWriter output, TextWriter error, CancellationToken quit, Func<string, string?>? environment = null,
-        string? contentRoot = null)
+        string? contentRoot = null, LaunchAhead? ahead = null)
     {
         Zestra.ReplayFile? replay = null;
         if (options.Replay is { } replayPath)
@@ -41,7 +41,7 @@ internal static class GameStartup
                 return ReplayFailedExitCode;
             }
         }
-        Zestra.GameLauncher.PaintAhead();
+        ahead ??= LaunchAhead.Begin();
         var dataFolder = DataFolder.Resolve(options.DataDir, environment ?? Environment.GetEnvironmentVariable);
         var log = new Log { MinimumLevel = options.DebugLog ? LogLevel.Debug : LogLevel.Info };
         var errorSink = new TextWriterLogSink(error);
@@ -53,9 +53,10 @@ internal static class GameStartup
             log.Warning(LogSource, $"Cannot write the log file in {dataFolder}: {problem}");
 
         // Broken content is refused at the door, before any frame, by the same checks as --check-content (once per
-        // content and build: a clean result is remembered in the data folder).
+        // content and build: a clean result is remembered in the data folder, and the build's own check of the shipped
+        // content next to the program).
         contentRoot ??= Zestra.GameLauncher.DefaultContentRoot;
-        if (ContentCheck.FindUnlessChecked(contentRoot, dataFolder, out var types) is { Count: > 0 } contentErrors)
+        if (ContentCheck.FindUnlessChecked(contentRoot, dataFolder, out var types, ahead: ahead) is { Count: > 0 } contentErrors)
         {
             foreach (var contentError in contentErrors)
                 error.WriteLine(contentError);
@@ -65,6 +66,8 @@ internal static class GameStartup
 
         // Declared before the window, so the window goes first and the runtime ends last, after the quit.
         using var runtime = new EngineRuntime(log) { Preferences = PreferenceStore.Open(dataFolder, log) };
+        // Beside the rest of the launch (the window, the content library, the first boot frames), not before it.
+        runtime.WarmUpPhysicsAhead();
         log.Info(LogSource, $"Data folder: {dataFolder}");
         using var saveFailed = CancellationTokenSource.CreateLinkedTokenSource(quit);
         if (options.Headless)

@@ -16,9 +16,13 @@ public static class Program
 
     internal static int Run(string[] args, TextWriter output, TextWriter error, CancellationToken quit = default)
     {
+        // Begun before the command line is read, which takes a while: a run of the game or of the content check needs it.
+        var ahead = LaunchAhead.Begin();
         var options = GameCommandLine.Parse(args, output, error, out var exitCode);
         if (options is null)
             return exitCode;
-        return options.CheckContent is { } folder ? ContentCheck.Run(folder, output, error) : GameStartup.Run(options, output, error, quit);
+        return options.CheckContent is { } folder
+            ? ContentCheck.Run(folder, output, error, ahead: ahead)
+            : GameStartup.Run(options, output, error, quit, ahead: ahead);
     }
 }

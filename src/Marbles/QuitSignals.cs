@@ -18,12 +18,27 @@ internal sealed class QuitSignals : IDisposable
     private readonly CancellationTokenSource _quit;
     private readonly TimeSpan _grace;
     private readonly List<PosixSignalRegistration> _registrations = [];
+    private readonly Task _registering;
     private int _requests;
 
     public QuitSignals(CancellationTokenSource quit, TimeSpan grace)
     {
         _quit = quit;
         _grace = grace;
+        // The first registration starts the runtime's signal handling, which takes a while: it runs beside the start.
+        // A signal before it is done ends the process at once, as one before the program began does.
+        _registering = Task.Run(Register);
+    }
+
+    public void Dispose()
+    {
+        _registering.Wait();
+        foreach (var registration in _registrations)
+            registration.Dispose();
+    }
+
+    private void Register()
+    {
         foreach (var signal in Signals)
         {
             try
@@ -35,12 +50,6 @@ internal sealed class QuitSignals : IDisposable
                 // This system has no such signal.
             }
         }
-    }
-
-    public void Dispose()
-    {
-        foreach (var registration in _registrations)
-            registration.Dispose();
     }
 
     private void OnSignal(PosixSignalContext context)

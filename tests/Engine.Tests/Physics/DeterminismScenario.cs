@@ -9,9 +9,17 @@ internal static class DeterminismScenario
 {
     public const string Name = "physics-determinism";
 
-    public static string Run(bool multithreaded)
+    /// <summary>Warm-ups the scenario can begin with: none, in place, or on another thread (waited for by the first use).</summary>
+    public const string WarmUpInPlace = "warm-up-in-place";
+    public const string WarmUpAhead = "warm-up-ahead";
+
+    public static string Run(bool multithreaded, string? warmUp = null)
     {
         using var scene = new PhysicsScene();
+        if (warmUp == WarmUpInPlace)
+            scene.Runtime.Physics.WarmUp();
+        else if (warmUp == WarmUpAhead)
+            scene.Runtime.WarmUpPhysicsAhead();
         scene.World.Multithreaded = multithreaded;
         scene.Floor();
         for (var i = 0; i < 12; i++)

@@ -13,4 +13,14 @@ public class DeterminismTests
         Assert.Matches("^[0-9a-f]{16}$", single);
         Assert.Equal(single, multi);
     }
+
+    [Fact]
+    public void AWarmUpOnAnotherThreadLeavesTheWorldAsAWarmUpInPlaceDoes()
+    {
+        // Fresh processes again: the library numbers its bodies and shapes process-wide, so the warm-up's crowd must
+        // take the same numbers in the same order as in place, and nothing may reach the world before it ends.
+        var inPlace = ScenarioProcess.Run(DeterminismScenario.Name, "single", DeterminismScenario.WarmUpInPlace);
+        var ahead = ScenarioProcess.Run(DeterminismScenario.Name, "single", DeterminismScenario.WarmUpAhead);
+        Assert.Equal(inPlace, ahead);
+    }
 }

@@ -10,7 +10,7 @@ public static class ScenarioProgram
     {
         if (args.Length >= 1 && args[0] == DeterminismScenario.Name)
         {
-            Console.WriteLine(DeterminismScenario.Run(multithreaded: args.Length > 1 && args[1] == "multi"));
+            Console.WriteLine(DeterminismScenario.Run(multithreaded: args.Length > 1 && args[1] == "multi", args.Length > 2 ? args[2] : null));
             return 0;
         }
         if (args.Length >= 1 && args[0] == SteadyFrameScenario.Name)
@@ -18,7 +18,7 @@ public static class ScenarioProgram
             Console.WriteLine(SteadyFrameScenario.Run());
             return 0;
         }
-        Console.Error.WriteLine($"Unknown scenario; known: {DeterminismScenario.Name} [single|multi], {SteadyFrameScenario.Name}.");
+        Console.Error.WriteLine($"Unknown scenario; known: {DeterminismScenario.Name} [single|multi] [{DeterminismScenario.WarmUpInPlace}|{DeterminismScenario.WarmUpAhead}], {SteadyFrameScenario.Name}.");
         return 2;
     }
 }

@@ -70,10 +70,7 @@ public sealed class BrokenContentTests : IDisposable
         // A level no boot loads: only the check finds it, so a remembered clean check must not stand for it.
         Assert.Equal(0, BootOneFrame().Code);
         Assert.True(File.Exists(Path.Combine(_data, "content-check.stamp")));
-        var path = Path.Combine(_content, "Levels/Level_4_4.scene.json");
-        var original = File.ReadAllText(path);
-        var at = original.IndexOf("\"template\": \"", StringComparison.Ordinal) + "\"template\": \"".Length;
-        File.WriteAllText(path, original[..at] + "NoSuchTemplate" + original[original.IndexOf('"', at)..]);
+        BreakALevelNoBootLoads();
 
         var (code, error) = BootOneFrame();
 
@@ -97,6 +94,37 @@ public sealed class BrokenContentTests : IDisposable
 
         Assert.Equal(1, code);
         Assert.StartsWith("Levels/Zones.asset.json(9,24): a string holds bytes that are not UTF-8 text", output);
+    }
+
+    [Fact]
+    public void TheBuildsCheckOfTheShippedContentStandsOnlyForThoseFiles()
+    {
+        // The check the build runs leaves its stamp next to the program: the same files elsewhere are the same content.
+        var program = Directory.CreateDirectory(Path.Combine(_data, "program")).FullName;
+        Assert.Equal(0, ContentCheck.Run("", new StringWriter(), new StringWriter(), program));
+        Assert.True(ContentCheckStamp.Matches(program, ContentCheckStamp.Fingerprint(_content)));
+
+        // Changed content is checked at the door, whatever the build checked, and a broken result is not remembered.
+        BreakALevelNoBootLoads();
+        var first = Directory.CreateDirectory(Path.Combine(_data, "first")).FullName;
+        var errors = ContentCheck.FindUnlessChecked(_content, first, out _, program);
+        Assert.Contains(errors, e => e.ToString().Contains("NoSuchTemplate", StringComparison.Ordinal));
+        Assert.False(File.Exists(Path.Combine(first, "content-check.stamp")));
+
+        // A first launch takes the program's stamp for the files it was made from (here, made for the broken ones).
+        ContentCheckStamp.Save(program, ContentCheckStamp.Fingerprint(_content));
+        var second = Directory.CreateDirectory(Path.Combine(_data, "second")).FullName;
+        Assert.Empty(ContentCheck.FindUnlessChecked(_content, second, out _, program));
+        Assert.True(File.Exists(Path.Combine(second, "content-check.stamp")));
+    }
+
+    /// <summary>Names a missing template in a level that no boot loads: only the full check finds it.</summary>
+    private void BreakALevelNoBootLoads()
+    {
+        var path = Path.Combine(_content, "Levels/Level_4_4.scene.json");
+        var original = File.ReadAllText(path);
+        var at = original.IndexOf("\"template\": \"", StringComparison.Ordinal) + "\"template\": \"".Length;
+        File.WriteAllText(path, original[..at] + "NoSuchTemplate" + original[original.IndexOf('"', at)..]);
     }
 
     private (int Code, string Output) Check()

@@ -11,12 +11,15 @@ public static class PaintedPictures
 {
     private static readonly ConcurrentDictionary<string, Lazy<Texture2D>> _painted = new(StringComparer.Ordinal);
 
+    // Painting ahead runs beside the launch's main thread and its other early work: a few threads, not every core.
+    private static readonly ParallelOptions AheadThreads = new() { MaxDegreeOfParallelism = 3 };
+
     /// <summary>Starts painting <paramref name="pictures"/> in the background, so a later <see cref="Copies"/> finds them done.</summary>
     public static void PaintAhead(IReadOnlyList<(string Name, Func<Texture2D> Paint)> pictures)
     {
         var painted = Find(pictures);
         // A picture that fails to paint fails again, where it is copied.
-        _ = Task.Run(() => Parallel.For(0, painted.Length, i => _ = painted[i].Value));
+        _ = Task.Run(() => Parallel.For(0, painted.Length, AheadThreads, i => _ = painted[i].Value));
     }
 
     /// <summary>Fresh copies of <paramref name="pictures"/>, by name; those not painted yet are painted in parallel.</summary>

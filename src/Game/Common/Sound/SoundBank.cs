@@ -79,11 +79,18 @@ public static class SoundBank
             (AudioSynth.Tone("", Waveform.Sine, 2637f, 2637f, 0.4f, 0.2f, decay: 7f), 0.03f)),
     ];
 
-    /// <summary>Synthesises every clip and adds it to <paramref name="library"/> under its name.</summary>
+    // Synthesised once per process (a first launch adds them to the content check's library and then to the game's);
+    // every library gets fresh clips of the same samples.
+    private static readonly Lazy<IReadOnlyList<AudioClip>> Synthesised = new(CreateClips);
+
+    /// <summary>Starts synthesising the clips in the background, while the launch does other work before it needs them.</summary>
+    public static void SynthesiseAhead() => _ = Task.Run(() => Synthesised.Value);
+
+    /// <summary>Adds every clip to <paramref name="library"/> under its name (synthesised now unless that began earlier).</summary>
     public static void AddTo(ContentLibrary library)
     {
-        foreach (var clip in CreateClips())
-            library.AddAsset(clip.Name, clip);
+        foreach (var clip in Synthesised.Value)
+            library.AddAsset(clip.Name, AudioClip.FromSamples(clip.Name, (float[])clip.Samples.Clone(), clip.Channels, clip.SampleRate));
     }
 
     private static AudioClip Note(float hz, float seconds) => AudioSynth.Tone("", Waveform.Triangle, hz, hz, seconds, 0.45f, decay: 9f);

@@ -1,0 +1,42 @@
+using Marbles.Engine.Content;
+
+namespace Marbles;
+
+/// <summary>
+/// What a launch begins on other threads before it reads its command line, since the game and the content check both
+/// need it: the game's pictures and sounds, its content types and the digest of its own content. Each is waited for
+/// where it is first needed.
+/// </summary>
+internal sealed class LaunchAhead
+{
+    private readonly Task<ContentTypeRegistry> _types;
+    private readonly string _contentRoot;
+    private readonly Task<string?> _fingerprint;
+
+    private LaunchAhead(Task<ContentTypeRegistry> types, string contentRoot, Task<string?> fingerprint)
+    {
+        _types = types;
+        _contentRoot = contentRoot;
+        _fingerprint = fingerprint;
+    }
+
+    public static LaunchAhead Begin()
+    {
+        Zestra.GameLauncher.MakeCodeAssetsAhead();
+        var contentRoot = Zestra.GameLauncher.DefaultContentRoot;
+        // Reflection over the game's assemblies into a registry of its own, and reads of the content files: nothing else
+        // touches either meanwhile.
+        return new LaunchAhead(Task.Run(GameContentTypes.Create), contentRoot, Task.Run(() => ContentCheckStamp.Fingerprint(contentRoot)));
+    }
+
+    /// <summary>The content types, once made; what made them fail throws here.</summary>
+    public ContentTypeRegistry Types() => _types.GetAwaiter().GetResult();
+
+    /// <summary>The digest of <paramref name="contentRoot"/> when it is the content this launch began to read, else false.</summary>
+    public bool TryGetFingerprint(string contentRoot, out string? fingerprint)
+    {
+        var begun = contentRoot == _contentRoot;
+        fingerprint = begun ? _fingerprint.GetAwaiter().GetResult() : null;
+        return begun;
+    }
+}
