@@ -9,6 +9,8 @@ namespace Marbles.Benchmarks;
 ///     valgrind --tool=callgrind dotnet Marbles.Benchmarks.dll --count-steps raw|facade|listeners|game MARBLES STEPS
 ///
 /// "game" is the real game's frame of one fixed step with a gathered cluster (<see cref="Gameplay.GameplayRound"/>);
+/// "rawgame" is a raw library step of a copy of that round's physics world taken after the same warm-up
+/// (<see cref="RawWorldCopy"/>), so "game" ÷ "rawgame" is what the game adds to the library's work;
 /// "watched" and "reactive" run one invocation of the framework benchmarks of the same names (10,000 operations,
 /// MARBLES is ignored).
 /// </summary>
@@ -21,11 +23,12 @@ internal static class StepCounter
     {
         if (args.Length != 4 || !int.TryParse(args[2], out var marbles) || !int.TryParse(args[3], out var steps))
         {
-            Console.Error.WriteLine($"usage: {Option} raw|facade|listeners|game|watched|reactive MARBLES STEPS");
+            Console.Error.WriteLine($"usage: {Option} raw|facade|listeners|game|rawgame|watched|reactive MARBLES STEPS");
             return 2;
         }
         Action step;
         IDisposable scene;
+        var warmUp = WarmUpSteps;
         switch (args[1])
         {
             case "raw":
@@ -43,6 +46,14 @@ internal static class StepCounter
                 round.Runtime.InputSource = null;
                 (scene, step) = (round, round.Step);
                 break;
+            case "rawgame":
+                var played = new Gameplay.GameplayRound(marbles);
+                played.Runtime.InputSource = null;
+                for (var i = 0; i < WarmUpSteps; i++)
+                    played.Step();
+                var copy = new RawWorldCopy(played.Runtime.Physics);
+                (scene, step, warmUp) = (new BothScenes(copy, played), () => copy.Step(played.Runtime.Clock.FixedDeltaTime), 0);
+                break;
             case "watched":
                 // The framework's hottest paths, one benchmark invocation (10,000 operations) a step.
                 var writes = new Ecs.ComponentWriteBenchmarks();
@@ -55,15 +66,24 @@ internal static class StepCounter
                 (scene, step) = (NoScene.Instance, () => reactive.CollectAndExecute());
                 break;
             default:
-                Console.Error.WriteLine($"unknown scene '{args[1]}': raw, facade, listeners, game, watched or reactive");
+                Console.Error.WriteLine($"unknown scene '{args[1]}': raw, facade, listeners, game, rawgame, watched or reactive");
                 return 2;
         }
         using (scene)
         {
-            for (var i = 0; i < WarmUpSteps + steps; i++)
+            for (var i = 0; i < warmUp + steps; i++)
                 step();
         }
         return 0;
+    }
+
+    private sealed class BothScenes(IDisposable first, IDisposable second) : IDisposable
+    {
+        public void Dispose()
+        {
+            first.Dispose();
+            second.Dispose();
+        }
     }
 
     private sealed class NoScene : IDisposable

@@ -10,6 +10,8 @@ namespace Marbles.Engine.Physics;
 public sealed class Collision
 {
     private readonly ContactPoint[] _contacts = new ContactPoint[4];
+    private Vector3 _impulse;
+    private int _contactCount;
 
     /// <summary>The other collider.</summary>
     public Collider Collider { get; internal set; } = null!;
@@ -29,13 +31,43 @@ public sealed class Collision
     public Vector3 RelativeVelocity { get; internal set; }
 
     /// <summary>Total impulse the contact applied to the receiving side during the step.</summary>
-    public Vector3 Impulse { get; internal set; }
+    public Vector3 Impulse
+    {
+        get
+        {
+            Settle();
+            return _impulse;
+        }
+        internal set => _impulse = value;
+    }
 
-    public int ContactCount { get; private set; }
+    public int ContactCount
+    {
+        get
+        {
+            Settle();
+            return _contactCount;
+        }
+    }
 
-    public ContactPoint GetContact(int index) => (uint)index < (uint)ContactCount
-        ? _contacts[index]
-        : throw new ArgumentOutOfRangeException(nameof(index), index, $"The collision has {ContactCount} contact points.");
+    /// <summary>
+    /// The world that still owes this record its points and impulse: most listeners never read them, so they are
+    /// read from the library's contact only when asked for (<see cref="PhysicsWorld.SettleRecord"/>).
+    /// </summary>
+    internal PhysicsWorld? Owing { get; set; }
+
+    /// <summary>Where the owed points are: the pair's record for its first shape carries it, the other points to it.</summary>
+    internal ContactSource Source;
+
+    internal Collision? Partner { get; set; }
+
+    public ContactPoint GetContact(int index)
+    {
+        Settle();
+        return (uint)index < (uint)_contactCount
+            ? _contacts[index]
+            : throw new ArgumentOutOfRangeException(nameof(index), index, $"The collision has {_contactCount} contact points.");
+    }
 
     internal void Reset(Collider self, Collider other, RigidBody? otherBody)
     {
@@ -43,13 +75,20 @@ public sealed class Collision
         Collider = other;
         RigidBody = otherBody;
         RelativeVelocity = Vector3.Zero;
-        Impulse = Vector3.Zero;
-        ContactCount = 0;
+        _impulse = Vector3.Zero;
+        _contactCount = 0;
+        Owing = null;
     }
 
     internal void AddContact(in ContactPoint point)
     {
-        if (ContactCount < _contacts.Length)
-            _contacts[ContactCount++] = point;
+        if (_contactCount < _contacts.Length)
+            _contacts[_contactCount++] = point;
+    }
+
+    private void Settle()
+    {
+        if (Owing is { } world)
+            world.SettleRecord(this);
     }
 }

@@ -21,18 +21,27 @@ internal readonly struct ContactEventOrder(int rank, long key, int index)
         new(RankOf(e), e.Key, index);
 
     /// <summary>
-    /// The rank in the top two bits and the pair below, for every event, when every pair key fits (ids below 2^30,
-    /// always so but in a world that made a billion colliders); false leaves the slower sort to the caller.
+    /// Packs rank, then the pair's lower id, then its higher id, each id in as many bits as the largest needs, so
+    /// that a number sort gives the delivery order and the radix sort below makes as few passes as it can (ids of
+    /// a level take 10–16 bits). False when the packed keys would not fit (ids past 2^31, never so in practice):
+    /// the slower sort is the caller's then.
     /// </summary>
     public static bool TryPack(ReadOnlySpan<ContactEvent> events, Span<ulong> keys, Span<int> indices)
     {
-        const ulong PairBits = (1UL << 62) - 1;
+        var ids = 0UL;
         for (var i = 0; i < events.Length; i++)
         {
             var key = (ulong)events[i].Key;
-            if (key > PairBits)
-                return false;
-            keys[i] = ((ulong)RankOf(events[i]) << 62) | key;
+            ids |= (key >> 32) | (key & uint.MaxValue);
+        }
+        var bits = Math.Max(1, 64 - System.Numerics.BitOperations.LeadingZeroCount(ids));
+        if (2 * bits + 2 > 64)
+            return false;
+        var low = (1UL << bits) - 1;
+        for (var i = 0; i < events.Length; i++)
+        {
+            var key = (ulong)events[i].Key;
+            keys[i] = ((ulong)RankOf(events[i]) << (2 * bits)) | ((key >> 32) << bits) | (key & low);
             indices[i] = i;
         }
         return true;

@@ -1,3 +1,5 @@
+using Marbles.Engine.Scenes;
+
 namespace Marbles.Engine.Physics;
 
 /// <summary>A pair of colliders in contact, as the facade tracks it between steps.</summary>
@@ -13,4 +15,9 @@ internal struct ContactPair
 
     /// <summary>The begin was delivered, so an end is owed.</summary>
     public bool Delivered;
+
+    /// <summary>What the two sides' objects hear, as of <see cref="ReceiversChanges"/>.</summary>
+    public ContactCallbacks Receivers;
+
+    public int ReceiversChanges;
 }

@@ -18,8 +18,8 @@ internal sealed class LayerFilter(PhysicsWorld world) : IBroadPhaseFilter
         var bodyB = colliderB.Body;
         if ((bodyA is null || bodyA.IsKinematic) && (bodyB is null || bodyB.IsKinematic))
             return false;
-        if (!world.Layers.Collides(colliderA.Layer, colliderB.Layer))
+        if (!world.Layers.CollidesChecked(colliderA.Layer, colliderB.Layer))
             return false;
-        return bodyA is null || bodyB is null || !world.IgnoresPair(bodyA, bodyB);
+        return bodyA is null || bodyB is null || !world.HasIgnoredPairs || !world.IgnoresPair(bodyA, bodyB);
     }
 }

@@ -17,6 +17,9 @@ public sealed class LayerMatrix
 
     public bool Collides(int layerA, int layerB) => (_rows[Check(layerA)] & (1u << Check(layerB))) != 0;
 
+    /// <summary>For layers already checked (a collider's): the broad phase asks for every candidate pair.</summary>
+    internal bool CollidesChecked(int layerA, int layerB) => (_rows[layerA & (LayerCount - 1)] & (1u << layerB)) != 0;
+
     /// <summary>Switches collisions between two layers on or off (both ways).</summary>
     public void Set(int layerA, int layerB, bool collide)
     {

@@ -59,6 +59,7 @@ internal sealed class NumberKeyTable<TValue>
     }
 
     /// <summary>The value of <paramref name="key"/>, or a null reference when absent.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ref TValue GetValueRefOrNullRef(long key)
     {
         if (_count == 0)
@@ -69,6 +70,7 @@ internal sealed class NumberKeyTable<TValue>
         return ref _entries[at - 1].Value;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool TryGetValue(long key, out TValue value)
     {
         ref var found = ref GetValueRefOrNullRef(key);
@@ -124,6 +126,7 @@ internal sealed class NumberKeyTable<TValue>
 
     public Enumerator GetEnumerator() => new(this);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int FindSlot(long key)
     {
         if (_index.Length == 0)
@@ -139,6 +142,7 @@ internal sealed class NumberKeyTable<TValue>
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int Home(long key) => (int)(((ulong)key * 0x9E3779B97F4A7C15UL) >> _shift);
 
     // Linear probing without tombstones: pull later members of the run back over the freed slot.

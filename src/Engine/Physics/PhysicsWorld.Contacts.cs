@@ -21,12 +21,12 @@ public sealed partial class PhysicsWorld
     {
         _pairsForgottenSinceCollect = false;
         var data = _world.RawData;
-        CollectContacts(data.ActiveContacts);
-        CollectContacts(data.InactiveContacts);
+        CollectContacts(data.ActiveContacts, inactive: false);
+        CollectContacts(data.InactiveContacts, inactive: true);
         CollectEnds(_contactPairs, trigger: false);
     }
 
-    private void CollectContacts(Span<ContactData> contacts)
+    private void CollectContacts(Span<ContactData> contacts, bool inactive)
     {
         for (var i = 0; i < contacts.Length; i++)
         {
@@ -49,6 +49,7 @@ public sealed partial class PhysicsWorld
                 pair.B = older ? second : first;
                 pair.BodyA = pair.A.Body;
                 pair.BodyB = pair.B.Body;
+                pair.ReceiversChanges = SceneObject.ContactReceiverChanges - 1;
                 phase = ContactPhase.Enter;
             }
             else if (pair.Step != StepCount)
@@ -61,7 +62,7 @@ public sealed partial class PhysicsWorld
             }
             pair.Step = StepCount;
             var heard = phase == ContactPhase.Enter ? ContactCallbacks.CollisionEnter : ContactCallbacks.CollisionStay;
-            if (((ReceiversOf(first) | ReceiversOf(second)) & heard) == 0)
+            if ((ReceiversOf(ref pair) & heard) == 0)
             {
                 // Nobody here listens for this phase: no records, no event (an end is still owed, as if heard).
                 pair.Delivered = true;
@@ -69,7 +70,7 @@ public sealed partial class PhysicsWorld
             }
             var forFirst = RentCollision();
             var forSecond = RentCollision();
-            FillCollision(ref contact, first, second, phase, forFirst, forSecond);
+            OweCollision(ref contact, i, inactive, first, second, phase, forFirst, forSecond);
             var swap = pair.A != first;
             _events.Add(new ContactEvent
             {
@@ -91,7 +92,7 @@ public sealed partial class PhysicsWorld
             if (pair.Step == StepCount)
                 continue;
             _keyBuffer.Add(key);
-            if (pair.Delivered && HearsExit(pair, trigger))
+            if (pair.Delivered && HearsExit(ref pairs.GetValueRefOrNullRef(key), trigger))
                 _events.Add(new ContactEvent { Phase = ContactPhase.Exit, Trigger = trigger, Key = key, Pair = pair });
         }
         for (var i = 0; i < _keyBuffer.Count; i++)
@@ -99,16 +100,109 @@ public sealed partial class PhysicsWorld
         _keyBuffer.Clear();
     }
 
-    /// <summary>Fills both sides' records; the library's normal points from the first body to the second.</summary>
-    private static void FillCollision(
-        ref ContactData contact, Collider first, Collider second, ContactPhase phase, Collision forFirst, Collision forSecond)
+    /// <summary>
+    /// Starts both sides' records: who touches and how fast now; the points and the impulse are read from the
+    /// library's contact only when a listener asks for them (<see cref="SettleRecord"/>).
+    /// </summary>
+    private void OweCollision(
+        ref ContactData contact, int index, bool inactive, Collider first, Collider second, ContactPhase phase,
+        Collision forFirst, Collision forSecond)
     {
-        forFirst.Reset(first, second, second.Body);
-        forSecond.Reset(second, first, first.Body);
-        var bodyFirst = first.JitterBody!;
-        var bodySecond = second.JitterBody!;
-        var positionFirst = bodyFirst.Position.ToNumerics();
-        var positionSecond = bodySecond.Position.ToNumerics();
+        var bodyFirst = first.Body;
+        var bodySecond = second.Body;
+        forFirst.Reset(first, second, bodySecond);
+        forSecond.Reset(second, first, bodyFirst);
+        var velocityFirst = VelocityOf(bodyFirst, phase);
+        var velocitySecond = VelocityOf(bodySecond, phase);
+        forFirst.RelativeVelocity = velocitySecond - velocityFirst;
+        forSecond.RelativeVelocity = velocityFirst - velocitySecond;
+        ref var source = ref forFirst.Source;
+        source.Index = index;
+        source.Inactive = inactive;
+        source.Shape1 = contact.Key.Key1;
+        source.Shape2 = contact.Key.Key2;
+        source.PositionFirst = first.JitterBody!.Position.ToNumerics();
+        source.PositionSecond = second.JitterBody!.Position.ToNumerics();
+        source.ForSecond = false;
+        forSecond.Source.ForSecond = true;
+        // Records are rented two by two in a pool that keeps its order, so the links rarely change.
+        if (forFirst.Partner != forSecond)
+            forFirst.Partner = forSecond;
+        if (forSecond.Partner != forFirst)
+            forSecond.Partner = forFirst;
+        forFirst.Owing = this;
+        forSecond.Owing = this;
+        _recordsOwed = true;
+    }
+
+    /// <summary>Reads the owed points and impulse of a record and of the other side's record of the same contact.</summary>
+    internal void SettleRecord(Collision record)
+    {
+        var forFirst = record.Source.ForSecond ? record.Partner! : record;
+        var forSecond = forFirst.Partner!;
+        forFirst.Owing = null;
+        forSecond.Owing = null;
+        ref var source = ref forFirst.Source;
+        var data = _world.RawData;
+        var contacts = source.Inactive ? data.InactiveContacts : data.ActiveContacts;
+        if ((uint)source.Index < (uint)contacts.Length && IsContactOf(contacts[source.Index], source))
+        {
+            FillCollision(ref contacts[source.Index], source, forFirst, forSecond);
+            return;
+        }
+        // A body woken or put to sleep since the step moves its contacts between the library's two lists.
+        if (FindContact(data.ActiveContacts, source, forFirst, forSecond))
+            return;
+        FindContact(data.InactiveContacts, source, forFirst, forSecond);
+    }
+
+    /// <summary>
+    /// Reads every record still owed before the library forgets contacts (a body or shape taken out, a contact
+    /// cache cleared), so that a listener asking later in the same delivery still gets the step's points.
+    /// </summary>
+    internal void SettleRecords()
+    {
+        if (!_recordsOwed)
+            return;
+        _recordsOwed = false;
+        for (var i = 0; i < _collisionsUsed; i++)
+        {
+            var record = _collisionPool[i];
+            if (record.Owing == this)
+                SettleRecord(record);
+        }
+    }
+
+    /// <summary>Records of the last step that nobody read are not read any more: their contacts are gone.</summary>
+    private void ForgetOwedRecords()
+    {
+        if (!_recordsOwed)
+            return;
+        _recordsOwed = false;
+        for (var i = 0; i < _collisionsUsed; i++)
+            _collisionPool[i].Owing = null;
+    }
+
+    private static bool IsContactOf(in ContactData contact, in ContactSource source) =>
+        contact.Key.Key1 == source.Shape1 && contact.Key.Key2 == source.Shape2;
+
+    private static bool FindContact(Span<ContactData> contacts, in ContactSource source, Collision forFirst, Collision forSecond)
+    {
+        for (var i = 0; i < contacts.Length; i++)
+        {
+            if (!IsContactOf(contacts[i], source))
+                continue;
+            FillCollision(ref contacts[i], source, forFirst, forSecond);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Fills both sides' points and impulse; the library's normal points from the first body to the second.</summary>
+    private static void FillCollision(ref ContactData contact, in ContactSource source, Collision forFirst, Collision forSecond)
+    {
+        var positionFirst = source.PositionFirst;
+        var positionSecond = source.PositionSecond;
         var impulse = Vector3.Zero;
         var mask = (contact.UsageMask | contact.UsageMask >> 4) & ContactData.MaskContactAll;
         if ((mask & ContactData.MaskContact0) != 0)
@@ -121,10 +215,6 @@ public sealed partial class PhysicsWorld
             AddPoint(ref contact.Contact3, positionFirst, positionSecond, forFirst, forSecond, ref impulse);
         forSecond.Impulse = impulse;
         forFirst.Impulse = -impulse;
-        var velocityFirst = VelocityOf(first.Body, phase);
-        var velocitySecond = VelocityOf(second.Body, phase);
-        forFirst.RelativeVelocity = velocitySecond - velocityFirst;
-        forSecond.RelativeVelocity = velocityFirst - velocitySecond;
     }
 
     private static void AddPoint(
@@ -157,6 +247,18 @@ public sealed partial class PhysicsWorld
         return receivers;
     }
 
-    private static bool HearsExit(in ContactPair pair, bool trigger) =>
-        ((ReceiversOf(pair.A) | ReceiversOf(pair.B)) & (trigger ? ContactCallbacks.TriggerExit : ContactCallbacks.CollisionExit)) != 0;
+    /// <summary>What the pair's two sides hear, found again only after some object's behaviours changed.</summary>
+    private static ContactCallbacks ReceiversOf(ref ContactPair pair)
+    {
+        var changes = SceneObject.ContactReceiverChanges;
+        if (pair.ReceiversChanges != changes)
+        {
+            pair.Receivers = ReceiversOf(pair.A) | ReceiversOf(pair.B);
+            pair.ReceiversChanges = changes;
+        }
+        return pair.Receivers;
+    }
+
+    private static bool HearsExit(ref ContactPair pair, bool trigger) =>
+        (ReceiversOf(ref pair) & (trigger ? ContactCallbacks.TriggerExit : ContactCallbacks.CollisionExit)) != 0;
 }

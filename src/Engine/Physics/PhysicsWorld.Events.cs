@@ -16,6 +16,7 @@ public sealed partial class PhysicsWorld
     private readonly List<Collision> _collisionPool = [];
     private readonly List<(SpringJoint Joint, float Force)> _breaks = [];
     private int _collisionsUsed;
+    private bool _recordsOwed;
 
     private void GrowOrderKeys(int length)
     {
@@ -26,7 +27,11 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Records handed out in the previous step become free again.</summary>
-    private void BeginEvents() => _collisionsUsed = 0;
+    private void BeginEvents()
+    {
+        ForgetOwedRecords();
+        _collisionsUsed = 0;
+    }
 
     private Collision RentCollision()
     {

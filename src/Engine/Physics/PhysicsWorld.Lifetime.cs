@@ -21,6 +21,7 @@ public sealed partial class PhysicsWorld
             return;
         }
         IsDisposed = true;
+        SettleRecords(); // a record kept past the end still has the step's points
         for (var i = 0; i < _joints.Count; i++)
         {
             var joint = _joints[i];

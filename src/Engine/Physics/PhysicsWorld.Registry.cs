@@ -39,6 +39,7 @@ public sealed partial class PhysicsWorld
     {
         if (body.World != this)
             return;
+        SettleRecords();
         UnbindJointsOf(body);
         _colliderBuffer.Clear();
         _colliderBuffer.AddRange(body.Colliders);
@@ -119,12 +120,15 @@ public sealed partial class PhysicsWorld
         joint.Index = -1;
     }
 
+    internal bool HasIgnoredPairs => _ignoredPairs.Count != 0;
+
     /// <summary>True when a joint without collision ties the two bodies together.</summary>
     internal bool IgnoresPair(RigidBody a, RigidBody b) =>
         _ignoredPairs.Count != 0 && _ignoredPairs.ContainsKey(PairKey(a.Id, b.Id));
 
     internal void IgnorePair(RigidBody a, RigidBody b)
     {
+        SettleRecords();
         var key = PairKey(a.Id, b.Id);
         _ignoredPairs[key] = _ignoredPairs.GetValueOrDefault(key) + 1;
         a.Jitter?.ClearContactCache();

@@ -18,6 +18,7 @@ public sealed partial class PhysicsWorld
         {
             collider.LayerDirty = false;
             collider.Layer = collider.SceneObject.Layer;
+            SettleRecords();
             collider.JitterBody?.ClearContactCache();
             WakeBodiesOf(collider);
         }
@@ -145,6 +146,7 @@ public sealed partial class PhysicsWorld
         var shape = collider.Shape;
         if (shape is null)
             return;
+        SettleRecords();
         _shapeOwners.Remove((long)shape.ShapeId);
         collider.Shape = null;
         if (collider.StaticBody is { } staticBody)

@@ -51,6 +51,7 @@ public sealed partial class PhysicsWorld
                 pair.B = other;
                 pair.BodyA = trigger.Body;
                 pair.BodyB = other.Body;
+                pair.ReceiversChanges = SceneObject.ContactReceiverChanges - 1;
                 phase = ContactPhase.Enter;
             }
             else if (pair.Step != StepCount)
@@ -63,7 +64,7 @@ public sealed partial class PhysicsWorld
             }
             pair.Step = StepCount;
             var heard = phase == ContactPhase.Enter ? ContactCallbacks.TriggerEnter : ContactCallbacks.TriggerStay;
-            if (((ReceiversOf(trigger) | ReceiversOf(other)) & heard) == 0)
+            if ((ReceiversOf(ref pair) & heard) == 0)
             {
                 pair.Delivered = true;
                 continue;

@@ -140,6 +140,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private void ForgetAllContacts()
     {
+        SettleRecords();
         for (var i = 0; i < _bodies.Count; i++)
         {
             _bodies[i].Jitter!.ClearContactCache();

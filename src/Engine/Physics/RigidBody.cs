@@ -62,6 +62,7 @@ public sealed partial class RigidBody : Component
             ClearPendingForces();
             if (Jitter is not null)
             {
+                World?.SettleRecords(); // the library forgets the body's contacts with its motion type
                 // A body taken over by code stops where it is; it moves again only when moved.
                 if (value)
                 {

@@ -44,7 +44,14 @@ public sealed partial class SceneObject
         _ => _moreReceivers[index - 2],
     };
 
-    private void ForgetContactReceivers() => _contactReceiversKnown = false;
+    /// <summary>Grows whenever any object's contact receivers may have changed, for masks cached elsewhere.</summary>
+    internal static int ContactReceiverChanges { get; private set; }
+
+    private void ForgetContactReceivers()
+    {
+        _contactReceiversKnown = false;
+        ContactReceiverChanges++;
+    }
 
     private void FindContactReceivers()
     {

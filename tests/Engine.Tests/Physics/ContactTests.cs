@@ -175,4 +175,58 @@ public class ContactTests
         Assert.NotNull(seen);
         Assert.Equal("Floor", seen.Collider.Name);
     }
+
+    [Theory]
+    [InlineData("take another body out")]
+    [InlineData("destroy the other side")]
+    [InlineData("put the ball to sleep")]
+    [InlineData("make the ball kinematic")]
+    [InlineData("wake a sleeping ball")]
+    public void PointsReadAfterTheWorldChangedInTheDeliveryAreTheSteps(string change)
+    {
+        using var scene = new PhysicsScene();
+        var floor = scene.Floor();
+        var ball = scene.Ball("Ball", new Vector3(0f, 0.5f, 0f), mass: 2f);
+        var body = ball.GetComponent<RigidBody>()!;
+        var bystander = scene.Ball("Bystander", new Vector3(5f, 0.5f, 0f));
+        scene.Step(change == "wake a sleeping ball" ? 300 : 30);
+        var reader = ball.AddComponent<ChangeThenRead>();
+        reader.Change = change switch
+        {
+            "take another body out" => () => bystander.Destroy(),
+            "destroy the other side" => () => floor.Destroy(),
+            "put the ball to sleep" => body.Sleep,
+            "make the ball kinematic" => () => body.IsKinematic = true,
+            _ => body.WakeUp,
+        };
+        scene.Step();
+
+        Assert.True(reader.Count is >= 1 and <= 4, $"{reader.Count} points");
+        Assert.True(reader.First.Normal.Y > 0.999f, $"normal {reader.First.Normal}");
+        Assert.InRange(reader.First.Point.Y, -0.03f, 0.03f);
+        Assert.Equal(2f * 9.81f * PhysicsScene.Dt, reader.Impulse.Y, 2);
+    }
+
+    /// <summary>Changes the world inside its first stay, then reads the record it was handed.</summary>
+    private sealed class ChangeThenRead : Marbles.Engine.Scenes.Behaviour
+    {
+        public Action? Change { get; set; }
+
+        public int Count { get; private set; } = -1;
+
+        public ContactPoint First { get; private set; }
+
+        public Vector3 Impulse { get; private set; }
+
+        protected internal override void CollisionStay(Collision collision)
+        {
+            if (Change is not { } change)
+                return;
+            Change = null;
+            change();
+            Count = collision.ContactCount;
+            First = collision.GetContact(0);
+            Impulse = collision.Impulse;
+        }
+    }
 }
