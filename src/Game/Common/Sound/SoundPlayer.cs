@@ -50,6 +50,8 @@ public sealed class SoundPlayer : Sound, IContentValidated
 
     protected override void Created()
     {
+        // Drawn from at the first sound of play: made with the player, not then.
+        _random ??= new Random(randomSeed);
         Initialize();
         for (var i = 1; i < bufferSize; i++)
             AddAudioSource();
