@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -22,6 +23,10 @@ public sealed partial class PhysicsWorld
     private readonly List<ulong> _warmupContacts = [];
     private readonly List<SpringConstraint> _warmupConstraints = [];
     private JitterBody[] _warmupPartners = [];
+
+    // The room each island was given already, in bodies (the library keeps its islands for good, in use or spare).
+    private readonly Dictionary<Island, int> _grownIslands = new(ReferenceEqualityComparer.Instance);
+    private int _islandRoom;
 
     // The room each library body was given already (weakly held: a body that left the world is forgotten with it).
     private readonly ConditionalWeakTable<JitterBody, StrongBox<(int Contacts, int Constraints)>> _grownBodies = new();
@@ -106,8 +111,12 @@ public sealed partial class PhysicsWorld
         ThrowIfDisposed();
         if (body.World != this || body.Jitter is not { } jitter || joints <= 0)
             return;
-        // Its contacts and connections go beyond the joints: the cluster also touches it.
-        GrowBodySets(jitter, contacts: 2 * ContactsPerStaticBody, constraints: joints + ConstraintsPerBody);
+        // Its contacts go beyond the joints: the cluster also touches it. Its list of connections holds one entry for
+        // each contact and each spring at once, so the scratch springs stand for both.
+        var contacts = 2 * ContactsPerStaticBody;
+        GrowBodySets(jitter, contacts, constraints: joints + contacts + ConstraintsPerBody);
+        // The springs' scratch partners took spare islands of their own, and the ball may have left with one.
+        ReserveIslands(_islandRoom);
     }
 
     /// <summary>Grows every body's contact set, connection list and constraint set to what play fills them to.</summary>
@@ -151,6 +160,75 @@ public sealed partial class PhysicsWorld
             _world.Remove(_warmupConstraints[i]);
         _warmupConstraints.Clear();
         CountLibraryBytes(before);
+    }
+
+    /// <summary>
+    /// Grows the body set of every island the level can use to hold <paramref name="size"/> bodies: the island of
+    /// each body in the world, and as many of the library's spare islands as there are bodies (splits in play take
+    /// spare ones, merges give theirs back). The library keeps an island's room when it empties, and any island may
+    /// end up holding a cluster. An island grows only by taking bodies in, so each is filled with a chain of scratch
+    /// partners and emptied again: in a tie the partner moves, so the body whose island it is stays in it.
+    /// </summary>
+    private void ReserveIslands(int size)
+    {
+        _islandRoom = Math.Max(_islandRoom, size);
+        size = _islandRoom;
+        var fill = BodiesToHold(size);
+        if (fill <= 1)
+            return;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        // One partner more than a chain takes, so that the others fill each partner's own island too: a body that
+        // joins a partner (the ball's springs at load) may leave with that island.
+        EnsureWarmupPartners(fill);
+        for (var i = 0; i < _warmupPartners.Length; i++)
+            FillIsland(_warmupPartners[i], size, fill, i);
+        for (var i = 0; i < _bodies.Count; i++)
+            FillIsland(_bodies[i].Jitter!, size, fill, -1);
+        // Each scratch holder takes the spare island at the top of the library's pool and puts it back when it goes.
+        var holders = new JitterBody[_bodies.Count];
+        for (var i = 0; i < holders.Length; i++)
+        {
+            holders[i] = _world.CreateRigidBody();
+            FillIsland(holders[i], size, fill, -1);
+        }
+        for (var i = holders.Length - 1; i >= 0; i--)
+            _world.Remove(holders[i]);
+        for (var i = 0; i < _warmupPartners.Length; i++)
+            _warmupPartners[i].SetActivationState(false);
+        CountLibraryBytes(before);
+    }
+
+    /// <summary>
+    /// Chains <paramref name="fill"/> − 1 partners (all but <paramref name="skipped"/>) to the body and takes them off
+    /// again from the far end: each merge and split moves one partner alone, into the island and out of it again.
+    /// </summary>
+    private void FillIsland(JitterBody body, int size, int fill, int skipped)
+    {
+        var island = body.Island;
+        if (body.MotionType == MotionType.Static || (_grownIslands.TryGetValue(island, out var grown) && grown >= size))
+            return;
+        _grownIslands[island] = size;
+        var previous = body;
+        for (var i = 0; _warmupConstraints.Count < fill - 1; i++)
+        {
+            if (i == skipped)
+                continue;
+            _warmupConstraints.Add(_world.CreateConstraint<SpringConstraint>(_warmupPartners[i], previous));
+            previous = _warmupPartners[i];
+        }
+        for (var i = _warmupConstraints.Count - 1; i >= 0; i--)
+            _world.Remove(_warmupConstraints[i]);
+        _warmupConstraints.Clear();
+    }
+
+    /// <summary>How many bodies a set must take in, one by one, before it has room for <paramref name="size"/>.</summary>
+    private static int BodiesToHold(int size)
+    {
+        // The library's sets are the runtime's hash sets, which grow in steps of their own.
+        var probe = new HashSet<int>();
+        while (probe.EnsureCapacity(0) < size)
+            probe.Add(probe.Count);
+        return probe.Count;
     }
 
     /// <summary>After a step: the made-up contacts have been filed on their bodies and go.</summary>
