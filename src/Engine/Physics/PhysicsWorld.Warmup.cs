@@ -27,6 +27,7 @@ public sealed partial class PhysicsWorld
     // The room each island was given already, in bodies (the library keeps its islands for good, in use or spare).
     private readonly Dictionary<Island, int> _grownIslands = new(ReferenceEqualityComparer.Instance);
     private int _islandRoom;
+    private readonly HashSet<Island> _islandBuffer = new(ReferenceEqualityComparer.Instance);
 
     // The room each library body was given already (weakly held: a body that left the world is forgotten with it).
     private readonly ConditionalWeakTable<JitterBody, StrongBox<(int Contacts, int Constraints)>> _grownBodies = new();
@@ -177,15 +178,21 @@ public sealed partial class PhysicsWorld
         if (fill <= 1)
             return;
         var before = GC.GetAllocatedBytesForCurrentThread();
-        // One partner more than a chain takes, so that the others fill each partner's own island too: a body that
-        // joins a partner (the ball's springs at load) may leave with that island.
+        // One partner more than a chain takes, so that the others fill each partner's own island too: the made-up
+        // contacts of the next step join bodies to the first partners, and a body may leave with a partner's island.
         EnsureWarmupPartners(fill);
-        for (var i = 0; i < _warmupPartners.Length; i++)
+        for (var i = 0; i < fill; i++)
             FillIsland(_warmupPartners[i], size, fill, i);
+        _islandBuffer.Clear();
         for (var i = 0; i < _bodies.Count; i++)
+        {
             FillIsland(_bodies[i].Jitter!, size, fill, -1);
-        // Each scratch holder takes the spare island at the top of the library's pool and puts it back when it goes.
-        var holders = new JitterBody[_bodies.Count];
+            _islandBuffer.Add(_bodies[i].Jitter!.Island);
+        }
+        // Spare islands: play takes one for each body that leaves a group it is in now (a split) and for each body
+        // that joins the world later, and gives one back for each merge, so only that many below the top of the
+        // library's pool are ever used. Each scratch holder takes the top one and puts it back when it goes.
+        var holders = new JitterBody[_bodies.Count - _islandBuffer.Count + (size - _bodies.Count)];
         for (var i = 0; i < holders.Length; i++)
         {
             holders[i] = _world.CreateRigidBody();
