@@ -164,11 +164,11 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Grows the body set of every island the level can use to hold <paramref name="size"/> bodies: the island of
-    /// each body in the world, and as many of the library's spare islands as there are bodies (splits in play take
-    /// spare ones, merges give theirs back). The library keeps an island's room when it empties, and any island may
-    /// end up holding a cluster. An island grows only by taking bodies in, so each is filled with a chain of scratch
-    /// partners and emptied again: in a tie the partner moves, so the body whose island it is stays in it.
+    /// Grows the body set of every island the level can use to hold <paramref name="size"/> bodies (at least; the room
+    /// only grows): the island of each body in the world and of the first scratch partners, and the spare islands play
+    /// can reach at the top of the library's pool. The library keeps an island's room when it empties, and any island
+    /// may end up holding a cluster. An island grows only by taking bodies in, so each is filled with a chain of
+    /// scratch partners and emptied again: in a tie the partner moves, so the body whose island it is stays in it.
     /// </summary>
     private void ReserveIslands(int size)
     {
