@@ -76,6 +76,11 @@ public sealed partial class PhysicsWorld
             crowd.Add(WarmupBody(i, new JVector(20f + (i % 20 * 2f), 0.25f, i / 20 * 2f)));
         _world.Step(0.02f, false);
         _world.Step(0.02f, false);
+        // A box deep in a sphere makes the narrow phase refine its answer, and that refinement makes its working
+        // buffers (35 kB, kept per thread) on first use: the crowd only touches lightly, so two of its own shapes
+        // (new ones would take shape numbers the level's shapes have now) are tried here.
+        NarrowPhase.MprEpa(crowd[2].Shapes[0], crowd[1].Shapes[0], JQuaternion.Identity, new JVector(0.1f, 0.05f, 0f),
+            out _, out _, out _, out _);
         for (var i = crowd.Count - 1; i >= 0; i--)
             _world.Remove(crowd[i]);
         _world.BroadPhaseFilter = filter;
