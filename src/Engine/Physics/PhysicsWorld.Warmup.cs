@@ -23,6 +23,7 @@ public sealed partial class PhysicsWorld
     private readonly List<ulong> _warmupContacts = [];
     private readonly List<SpringConstraint> _warmupConstraints = [];
     private JitterBody[] _warmupPartners = [];
+    private (RigidBodyShape? Box, RigidBodyShape? Sphere) _deepProbe;
 
     // The room each island was given already, in bodies (the library keeps its islands for good, in use or spare).
     private readonly Dictionary<Island, int> _grownIslands = new(ReferenceEqualityComparer.Instance);
@@ -76,11 +77,10 @@ public sealed partial class PhysicsWorld
             crowd.Add(WarmupBody(i, new JVector(20f + (i % 20 * 2f), 0.25f, i / 20 * 2f)));
         _world.Step(0.02f, false);
         _world.Step(0.02f, false);
-        // A box deep in a sphere makes the narrow phase refine its answer, and that refinement makes its working
-        // buffers (35 kB, kept per thread) on first use: the crowd only touches lightly, so two of its own shapes
-        // (new ones would take shape numbers the level's shapes have now) are tried here.
-        NarrowPhase.MprEpa(crowd[2].Shapes[0], crowd[1].Shapes[0], JQuaternion.Identity, new JVector(0.1f, 0.05f, 0f),
-            out _, out _, out _, out _);
+        // Two of the crowd's own shapes are kept for the deep-overlap probe: new ones would take shape numbers the
+        // level's shapes have now.
+        _deepProbe = (crowd[2].Shapes[0], crowd[1].Shapes[0]);
+        WarmUpThisThread();
         for (var i = crowd.Count - 1; i >= 0; i--)
             _world.Remove(crowd[i]);
         _world.BroadPhaseFilter = filter;
@@ -89,6 +89,19 @@ public sealed partial class PhysicsWorld
         Span<ulong> keys = [2UL, 1UL];
         Span<int> indices = [0, 1];
         keys.Sort(indices);
+    }
+
+    /// <summary>
+    /// Makes the narrow phase's working buffers for refining a deep overlap (35 kB, kept per thread, made on first
+    /// use) on the calling thread: a box deep in a sphere. A warm-up run on another thread calls it again on the thread
+    /// that steps the world.
+    /// </summary>
+    public void WarmUpThisThread()
+    {
+        var (box, sphere) = _deepProbe;
+        if (box is null || sphere is null)
+            return;
+        NarrowPhase.MprEpa(box, sphere, JQuaternion.Identity, new JVector(0.1f, 0.05f, 0f), out _, out _, out _, out _);
     }
 
     private JitterBody WarmupBody(int kind, JVector position)
