@@ -67,6 +67,8 @@ public sealed partial class EngineRuntime
         {
             // A warm-up that failed fails here, where the world is first needed.
             _physics = warmUp.GetAwaiter().GetResult();
+            // What the library keeps per thread is made again on the thread that steps the world.
+            _physics.WarmUpThisThread();
         }
         catch (Exception) when (ending)
         {

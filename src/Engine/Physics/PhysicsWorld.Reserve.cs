@@ -56,6 +56,8 @@ public sealed partial class PhysicsWorld
             ReceiversOf(_colliders[i]);
         ReserveLibrary(pairs, bodies);
         ReserveBodySets();
+        // A cluster can gather every body of the level, and bodies shown only later in play join it too.
+        ReserveIslands(bodies + (bodies / 4));
     }
 
     /// <summary>Fills the library's pools through its public calls: contact records made and dropped, bodies made and dropped.</summary>

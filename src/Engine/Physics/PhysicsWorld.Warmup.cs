@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -22,6 +23,12 @@ public sealed partial class PhysicsWorld
     private readonly List<ulong> _warmupContacts = [];
     private readonly List<SpringConstraint> _warmupConstraints = [];
     private JitterBody[] _warmupPartners = [];
+    private (RigidBodyShape? Box, RigidBodyShape? Sphere) _deepProbe;
+
+    // The room each island was given already, in bodies (the library keeps its islands for good, in use or spare).
+    private readonly Dictionary<Island, int> _grownIslands = new(ReferenceEqualityComparer.Instance);
+    private int _islandRoom;
+    private readonly HashSet<Island> _islandBuffer = new(ReferenceEqualityComparer.Instance);
 
     // The room each library body was given already (weakly held: a body that left the world is forgotten with it).
     private readonly ConditionalWeakTable<JitterBody, StrongBox<(int Contacts, int Constraints)>> _grownBodies = new();
@@ -70,6 +77,10 @@ public sealed partial class PhysicsWorld
             crowd.Add(WarmupBody(i, new JVector(20f + (i % 20 * 2f), 0.25f, i / 20 * 2f)));
         _world.Step(0.02f, false);
         _world.Step(0.02f, false);
+        // Two of the crowd's own shapes are kept for the deep-overlap probe: new ones would take shape numbers the
+        // level's shapes have now.
+        _deepProbe = (crowd[2].Shapes[0], crowd[1].Shapes[0]);
+        WarmUpThisThread();
         for (var i = crowd.Count - 1; i >= 0; i--)
             _world.Remove(crowd[i]);
         _world.BroadPhaseFilter = filter;
@@ -78,6 +89,19 @@ public sealed partial class PhysicsWorld
         Span<ulong> keys = [2UL, 1UL];
         Span<int> indices = [0, 1];
         keys.Sort(indices);
+    }
+
+    /// <summary>
+    /// Makes the narrow phase's working buffers for refining a deep overlap (35 kB, kept per thread, made on first
+    /// use) on the calling thread: a box deep in a sphere. A warm-up run on another thread calls it again on the thread
+    /// that steps the world.
+    /// </summary>
+    public void WarmUpThisThread()
+    {
+        var (box, sphere) = _deepProbe;
+        if (box is null || sphere is null)
+            return;
+        NarrowPhase.MprEpa(box, sphere, JQuaternion.Identity, new JVector(0.1f, 0.05f, 0f), out _, out _, out _, out _);
     }
 
     private JitterBody WarmupBody(int kind, JVector position)
@@ -106,8 +130,12 @@ public sealed partial class PhysicsWorld
         ThrowIfDisposed();
         if (body.World != this || body.Jitter is not { } jitter || joints <= 0)
             return;
-        // Its contacts and connections go beyond the joints: the cluster also touches it.
-        GrowBodySets(jitter, contacts: 2 * ContactsPerStaticBody, constraints: joints + ConstraintsPerBody);
+        // Its contacts go beyond the joints: the cluster also touches it. Its list of connections holds one entry for
+        // each contact and each spring at once, so the scratch springs stand for both.
+        var contacts = 2 * ContactsPerStaticBody;
+        GrowBodySets(jitter, contacts, constraints: joints + contacts + ConstraintsPerBody);
+        // The springs' scratch partners took spare islands of their own, and the ball may have left with one.
+        ReserveIslands(_islandRoom);
     }
 
     /// <summary>Grows every body's contact set, connection list and constraint set to what play fills them to.</summary>
@@ -151,6 +179,81 @@ public sealed partial class PhysicsWorld
             _world.Remove(_warmupConstraints[i]);
         _warmupConstraints.Clear();
         CountLibraryBytes(before);
+    }
+
+    /// <summary>
+    /// Grows the body set of every island the level can use to hold <paramref name="size"/> bodies (at least; the room
+    /// only grows): the island of each body in the world and of the first scratch partners, and the spare islands play
+    /// can reach at the top of the library's pool. The library keeps an island's room when it empties, and any island
+    /// may end up holding a cluster. An island grows only by taking bodies in, so each is filled with a chain of
+    /// scratch partners and emptied again: in a tie the partner moves, so the body whose island it is stays in it.
+    /// </summary>
+    private void ReserveIslands(int size)
+    {
+        _islandRoom = Math.Max(_islandRoom, size);
+        size = _islandRoom;
+        var fill = BodiesToHold(size);
+        if (fill <= 1)
+            return;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        // One partner more than a chain takes, so that the others fill each partner's own island too: the made-up
+        // contacts of the next step join bodies to the first partners, and a body may leave with a partner's island.
+        EnsureWarmupPartners(fill);
+        for (var i = 0; i < fill; i++)
+            FillIsland(_warmupPartners[i], size, fill, i);
+        _islandBuffer.Clear();
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            FillIsland(_bodies[i].Jitter!, size, fill, -1);
+            _islandBuffer.Add(_bodies[i].Jitter!.Island);
+        }
+        // Spare islands: play takes one for each body that leaves a group it is in now (a split) and for each body
+        // that joins the world later, and gives one back for each merge, so only that many below the top of the
+        // library's pool are ever used. Each scratch holder takes the top one and puts it back when it goes.
+        var holders = new JitterBody[_bodies.Count - _islandBuffer.Count + (size - _bodies.Count)];
+        for (var i = 0; i < holders.Length; i++)
+        {
+            holders[i] = _world.CreateRigidBody();
+            FillIsland(holders[i], size, fill, -1);
+        }
+        for (var i = holders.Length - 1; i >= 0; i--)
+            _world.Remove(holders[i]);
+        for (var i = 0; i < _warmupPartners.Length; i++)
+            _warmupPartners[i].SetActivationState(false);
+        CountLibraryBytes(before);
+    }
+
+    /// <summary>
+    /// Chains <paramref name="fill"/> − 1 partners (all but <paramref name="skipped"/>) to the body and takes them off
+    /// again from the far end: each merge and split moves one partner alone, into the island and out of it again.
+    /// </summary>
+    private void FillIsland(JitterBody body, int size, int fill, int skipped)
+    {
+        var island = body.Island;
+        if (body.MotionType == MotionType.Static || (_grownIslands.TryGetValue(island, out var grown) && grown >= size))
+            return;
+        _grownIslands[island] = size;
+        var previous = body;
+        for (var i = 0; _warmupConstraints.Count < fill - 1; i++)
+        {
+            if (i == skipped)
+                continue;
+            _warmupConstraints.Add(_world.CreateConstraint<SpringConstraint>(_warmupPartners[i], previous));
+            previous = _warmupPartners[i];
+        }
+        for (var i = _warmupConstraints.Count - 1; i >= 0; i--)
+            _world.Remove(_warmupConstraints[i]);
+        _warmupConstraints.Clear();
+    }
+
+    /// <summary>How many bodies a set must take in, one by one, before it has room for <paramref name="size"/>.</summary>
+    private static int BodiesToHold(int size)
+    {
+        // The library's sets are the runtime's hash sets, which grow in steps of their own.
+        var probe = new HashSet<int>();
+        while (probe.EnsureCapacity(0) < size)
+            probe.Add(probe.Count);
+        return probe.Count;
     }
 
     /// <summary>After a step: the made-up contacts have been filed on their bodies and go.</summary>
