@@ -50,7 +50,7 @@ public sealed class SoundPlayer : Sound, IContentValidated
 
     protected override void Created()
     {
-        // Drawn from at the first sound of play: made with the player, not then.
+        // Made with the player, so its first sound in play allocates nothing.
         _random ??= new Random(randomSeed);
         Initialize();
         for (var i = 1; i < bufferSize; i++)
