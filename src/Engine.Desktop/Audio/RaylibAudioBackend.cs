@@ -6,12 +6,10 @@ namespace Marbles.Engine.Desktop.Audio;
 
 /// <summary>
 /// Plays voices on raylib's audio device. Each clip is loaded once; overlapping voices of one clip play on
-/// sound aliases (up to <see cref="MaxVoicesPerClip"/>, the oldest is taken over beyond that).
+/// sound aliases (up to <see cref="IAudioBackend.MaxVoicesPerClip"/>, the oldest is taken over beyond that).
 /// </summary>
 internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
-    private const int MaxVoicesPerClip = 12;
-
     private readonly Log _log;
     private readonly Dictionary<int, Voice> _voices = [];
     private readonly List<ClipSounds> _loaded = [];
@@ -86,6 +84,12 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (_voices.TryGetValue(voice, out var v))
             Raylib.SetSoundPitch(v.Sound, MathF.Max(0.01f, pitch));
+    }
+
+    public void Reserve(int voices)
+    {
+        _voices.EnsureCapacity(voices);
+        _finished.EnsureCapacity(voices);
     }
 
     public void Update()
@@ -195,7 +199,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
                     return i;
                 }
             }
-            if (Slots.Count < MaxVoicesPerClip)
+            if (Slots.Count < IAudioBackend.MaxVoicesPerClip)
             {
                 Slots.Add(Raylib.LoadSoundAlias(Slots[0]));
                 Owners.Add(0);

@@ -119,6 +119,16 @@ public sealed class AudioSource : Component
             backend.Pause(voice, true);
     }
 
+    /// <summary>
+    /// Makes room for <paramref name="count"/> one-shots at once (a one-shot the device took over stays listed until
+    /// the next one-shot starts).
+    /// </summary>
+    internal void ReserveOneShots(int count)
+    {
+        _oneShots.EnsureCapacity(count);
+        _oneShotScales.EnsureCapacity(count);
+    }
+
     /// <summary>Stops the clip and every one-shot.</summary>
     public void Stop()
     {

@@ -39,6 +39,17 @@ public sealed class AudioSystem
 
     public int SourceCount => _sources.Count;
 
+    /// <summary>
+    /// Makes room for <paramref name="voices"/> voices at once on the device, and on every source registered now for
+    /// the one-shots of a clip, so that play grows no list.
+    /// </summary>
+    public void Reserve(int voices)
+    {
+        Backend.Reserve(voices);
+        for (var i = 0; i < _sources.Count; i++)
+            _sources[i].ReserveOneShots(IAudioBackend.MaxVoicesPerClip + 1);
+    }
+
     /// <summary>Once per frame, from the host.</summary>
     public void Update() => Backend.Update();
 

@@ -2,7 +2,10 @@ using Marbles.Engine.Time;
 
 namespace Marbles.Engine.Audio;
 
-/// <summary>Plays nothing, but keeps time: a voice counts as playing for its clip's length (at its pitch) of real time.</summary>
+/// <summary>
+/// Plays nothing, but keeps time: a voice counts as playing for its clip's length (at its pitch) of real time. As a
+/// device does, a clip sounds at most <see cref="IAudioBackend.MaxVoicesPerClip"/> voices at once.
+/// </summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
     private readonly Clock _clock;
@@ -16,9 +19,10 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {
+        TakeOverOldest(clip);
         var id = ++_nextVoice;
         var length = pitch > 0f ? clip.Length / pitch : float.PositiveInfinity;
-        _voices[id] = new Voice(_clock.RealtimeSinceStartup + length, loop, false);
+        _voices[id] = new Voice(clip, _clock.RealtimeSinceStartup + length, loop, false);
         return id;
     }
 
@@ -41,6 +45,12 @@ public sealed class SilentAudioBackend : IAudioBackend
     {
     }
 
+    public void Reserve(int voices)
+    {
+        _voices.EnsureCapacity(voices);
+        _finished.EnsureCapacity(voices);
+    }
+
     public void Update()
     {
         var now = _clock.RealtimeSinceStartup;
@@ -54,5 +64,23 @@ public sealed class SilentAudioBackend : IAudioBackend
         _finished.Clear();
     }
 
-    private readonly record struct Voice(float EndsAt, bool Loop, bool Paused);
+    // Without the limit a crowd of balls landing at once would keep a voice each and grow the tables.
+    private void TakeOverOldest(AudioClip clip)
+    {
+        var now = _clock.RealtimeSinceStartup;
+        var sounding = 0;
+        var oldest = 0;
+        foreach (var (id, v) in _voices)
+        {
+            if (v.Clip != clip || !(v.Paused || v.Loop || now < v.EndsAt))
+                continue;
+            sounding++;
+            if (oldest == 0 || id < oldest)
+                oldest = id;
+        }
+        if (sounding >= IAudioBackend.MaxVoicesPerClip)
+            _voices.Remove(oldest);
+    }
+
+    private readonly record struct Voice(AudioClip Clip, float EndsAt, bool Loop, bool Paused);
 }

@@ -40,10 +40,11 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Frames run by this host.</summary>
     public int Frames { get; private set; }
 
-    /// <summary>Runs one frame, of <paramref name="delta"/> seconds when given.</summary>
+    /// <summary>Runs one frame, of <paramref name="delta"/> seconds when given, then lets the audio device free finished voices.</summary>
     public void Step(float? delta = null)
     {
         Runtime.RunFrame(delta ?? NextDelta());
+        Runtime.Audio.Update();
         Frames++;
     }
 

@@ -11,7 +11,8 @@ namespace Marbles.Engine.Rendering;
 [ExecutionOrder(30000)]
 public sealed partial class ParticleSystem : Behaviour
 {
-    private readonly List<ParticleSystem> _childBuffer = [];
+    // Room for a few children from the start, so the first play in a round grows nothing.
+    private readonly List<ParticleSystem> _childBuffer = new(4);
     private Particle[] _particles = [];
     private int _count;
     private Random? _random;

@@ -56,6 +56,43 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void AClipSoundsAtMostItsVoicesAtOnceTheOldestTakenOver()
+    {
+        var (runtime, _, clip) = NewSource();
+        var other = AudioSynth.Tone("Other", Waveform.Sine, 440f, 440f, 0.5f);
+        var backend = runtime.Audio.Backend;
+
+        var voices = new int[IAudioBackend.MaxVoicesPerClip + 1];
+        for (var i = 0; i < voices.Length; i++)
+            voices[i] = backend.Play(clip, 1f, 1f, loop: false);
+        var otherVoice = backend.Play(other, 1f, 1f, loop: false);
+
+        Assert.False(backend.IsPlaying(voices[0]));
+        Assert.All(voices[1..], voice => Assert.True(backend.IsPlaying(voice)));
+        Assert.True(backend.IsPlaying(otherVoice));
+    }
+
+    [Fact]
+    public void OneShotsPastAClipsVoicesAllocateNothingOnceReserved()
+    {
+        var (runtime, source, clip) = NewSource();
+        var warm = runtime.CreateObject("Warm Speaker").AddComponent<AudioSource>();
+        runtime.Reserve();
+        // Another source runs every path once (the take-over too), so the count below sees only growth.
+        for (var i = 0; i <= IAudioBackend.MaxVoicesPerClip; i++)
+            warm.PlayOneShot(clip);
+        runtime.Clock.RealtimeSinceStartup = 1f;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 40; i++)
+            source.PlayOneShot(clip);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(source.IsPlaying);
+    }
+
+    [Fact]
     public void SynthesisedClipsStayInRangeAndHaveTheirLength()
     {
         foreach (var wave in Enum.GetValues<Waveform>())

@@ -50,6 +50,8 @@ public sealed class SoundPlayer : Sound, IContentValidated
 
     protected override void Created()
     {
+        // Made with the player, so its first sound in play allocates nothing.
+        _random ??= new Random(randomSeed);
         Initialize();
         for (var i = 1; i < bufferSize; i++)
             AddAudioSource();

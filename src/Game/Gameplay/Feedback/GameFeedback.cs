@@ -10,7 +10,8 @@ namespace Zestra;
 /// <summary>
 /// What the player sees, hears and feels at the moments of a round: a sound player for each, pooled effects for
 /// losses, pads and points, and haptics. Effects come only from prewarmed pools, within a budget per kind, so a
-/// busy moment never makes the pools grow.
+/// busy moment never makes the pools grow; their parts are looked up on the object itself, which remembers nothing
+/// per instance (a cache would grow at each instance's first use in play).
 /// </summary>
 [ContentType]
 public sealed class GameFeedback : Behaviour
@@ -74,9 +75,6 @@ public sealed class GameFeedback : Behaviour
     private IHapticFeedbackService? _haptics;
 
     [NotCloned]
-    private ComponentCache? _cache;
-
-    [NotCloned]
     private EffectBudget? _puffs;
 
     [NotCloned]
@@ -90,12 +88,11 @@ public sealed class GameFeedback : Behaviour
 
     [Inject]
     public void Init(IObjectPoolService pools, [Inject(Id = ObjectPoolInstaller.WorldUI)] IObjectPoolService worldUi,
-        IHapticFeedbackService haptics, ComponentCache cache)
+        IHapticFeedbackService haptics)
     {
         _pools = pools;
         _worldUi = worldUi;
         _haptics = haptics;
-        _cache = cache;
         _puffs = new EffectBudget(CountOf(prewarm, marblePuff), puffSeconds + ReturnMargin);
         _flashes = new EffectBudget(CountOf(prewarm, padFlash), flashSeconds + ReturnMargin);
         _popups = new EffectBudget(CountOf(worldUiPrewarm, scorePopup), popupSeconds + ReturnMargin);
@@ -157,10 +154,10 @@ public sealed class GameFeedback : Behaviour
         if (padFlash is not null && _pools is not null && _flashes!.TrySpend(now))
         {
             var flash = _pools.Create(padFlash, at, Quaternion.Identity);
-            _cache!.GetComponent<ParticleSystemPooled>(flash)?.Play(flashSeconds);
+            flash.GetComponent<ParticleSystemPooled>()?.Play(flashSeconds);
         }
         if (scorePopup is not null && _worldUi is not null && _popups!.TrySpend(now))
-            _cache!.GetComponent<WorldPopup>(_worldUi.Create(scorePopup))?.Show(at, popupSeconds);
+            _worldUi.Create(scorePopup).GetComponent<WorldPopup>()?.Show(at, popupSeconds);
         _haptics?.Haptic(HapticFeedbcakType.LightImpact);
     }
 
@@ -173,8 +170,8 @@ public sealed class GameFeedback : Behaviour
         if (pickupBurst is not null && _pools is not null && _bursts!.TrySpend(Runtime.Clock.Time))
         {
             var burst = _pools.Create(pickupBurst, at, Quaternion.Identity);
-            _cache!.GetComponent<EmitParticles>(burst)?.Emit(index);
-            _cache.GetComponent<ParticleSystemPooled>(burst)?.Play(burstSeconds);
+            burst.GetComponent<EmitParticles>()?.Emit(index);
+            burst.GetComponent<ParticleSystemPooled>()?.Play(burstSeconds);
         }
         _haptics?.Haptic(HapticFeedbcakType.Selection);
     }
@@ -198,8 +195,8 @@ public sealed class GameFeedback : Behaviour
             return;
         var puff = _pools.Create(marblePuff, at, Quaternion.Identity);
         // Emitted at once, so the fade that follows (which stops emission) finds them alive.
-        _cache!.GetComponent<ParticleSystem>(puff)?.Emit(puffParticles);
-        _cache.GetComponent<FadeParticles>(puff)?.FadeOut();
+        puff.GetComponent<ParticleSystem>()?.Emit(puffParticles);
+        puff.GetComponent<FadeParticles>()?.FadeOut();
     }
 
     private static int CountOf(PrewarmConfig? config, ContentTemplate? template)

@@ -41,6 +41,8 @@ public sealed class ScorePadBehaviour : Behaviour
         _feedback = feedback;
         _motion = motion;
         _myRenderer = SceneObject.GetComponentInChildren<Renderer>(includeInactive: true);
+        // The flash tints the pad's own copy of its material: made now, so the first landing in play makes none.
+        _ = _myRenderer?.Material;
     }
 
     protected override void CollisionEnter(Collision collision)

@@ -40,8 +40,9 @@ public sealed class TaggedBodyTests
         Assert.Equal(points == 0, entity.isActive);
         Assert.Equal(points == 0, entity.isPullable);
         Assert.Equal(points == 1 ? 0.2f : 0.1f, marble.GetComponent<RigidBody>()!.Mass);
-        // The flash is a tween of the pad's own material.
-        Assert.Equal(points == 1, pad.SceneObject.GetComponent<MeshRenderer>()!.HasOwnMaterial);
+        // The flash is a tween of the pad's own material, which the pad holds from the start: a landing makes none.
+        Assert.True(pad.SceneObject.GetComponent<MeshRenderer>()!.HasOwnMaterial);
+        Assert.Equal(points, _runtime.Tweens.Count);
     }
 
     [Fact]
