@@ -39,7 +39,8 @@ public partial class Context<TEntity> : EntityHost, IContext
         ComponentPools = new ComponentPool[totalComponents];
         for (var i = 0; i < totalComponents; i++)
             ComponentPools[i] = new ComponentPool(shared: ComponentPool.IsFlag(contextInfo.ComponentTypes[i]));
-        _groupsForIndex = new List<Group<TEntity>>?[totalComponents];
+        _groupsForIndex = new Group<TEntity>[totalComponents][];
+        Array.Fill(_groupsForIndex, []);
         _observed = new bool[totalComponents];
     }
 

@@ -22,10 +22,15 @@ public sealed class ComponentPool
     public int Count => _count;
 
     /// <summary>Gives a record back.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public void Push(IComponent component)
     {
-        if (_shared)
-            return;
+        if (!_shared)
+            Keep(component);
+    }
+
+    private void Keep(IComponent component)
+    {
         if (_count == _items.Length)
             Array.Resize(ref _items, _items.Length * 2);
         _items[_count++].Value = component;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Marbles.Ecs;
 
@@ -9,8 +11,8 @@ public partial class Entity
     {
         if (!IsEnabled)
             throw new EntityDestroyedException("Cannot add component '" + _contextInfo.NameOf(index) + "' to " + this + "!");
-        ref var slot = ref _components[index];
-        if (slot.Value is not null)
+        ref var slot = ref SlotAt(index);
+        if (IsHeld(index))
         {
             throw new EntityComponentException(index,
                 "Cannot add component '" + _contextInfo.NameOf(index) + "' to " + this + "!",
@@ -30,7 +32,7 @@ public partial class Entity
     {
         if (!IsEnabled)
             throw new EntityDestroyedException("Cannot remove component '" + _contextInfo.NameOf(index) + "' from " + this + "!");
-        if (_components[index].Value is null)
+        if (!HasComponent(index))
         {
             throw new EntityComponentException(index,
                 "Cannot remove component '" + _contextInfo.NameOf(index) + "' from " + this + "!",
@@ -45,7 +47,7 @@ public partial class Entity
     {
         if (!IsEnabled)
             throw new EntityDestroyedException("Cannot replace component '" + _contextInfo.NameOf(index) + "' on " + this + "!");
-        if (_components[index].Value is not null)
+        if (HasComponent(index))
             ReplaceInternal(index, component);
         else if (component is not null)
             AddComponent(index, component);
@@ -53,7 +55,7 @@ public partial class Entity
 
     /// <summary>The component at <paramref name="index"/>; reading an absent one is an error.</summary>
     public IComponent GetComponent(int index) =>
-        _components[index].Value ?? throw new EntityComponentException(index,
+        SlotAt(index).Value ?? throw new EntityComponentException(index,
             "Cannot get component '" + _contextInfo.NameOf(index) + "' from " + this + "!",
             "You should check if an entity has the component before getting it.");
 
@@ -61,14 +63,19 @@ public partial class Entity
     public int ComponentCount => _componentCount;
 
     /// <summary>True when the entity holds the component at <paramref name="index"/>.</summary>
-    public bool HasComponent(int index) => _components[index].Value is not null;
+    public bool HasComponent(int index)
+    {
+        if ((uint)index >= (uint)_totalComponents)
+            ThrowIndexOutOfRange();
+        return IsHeld(index);
+    }
 
     /// <summary>True when the entity holds every one of the components.</summary>
     public bool HasComponents(int[] indices)
     {
         for (var i = 0; i < indices.Length; i++)
         {
-            if (_components[indices[i]].Value is null)
+            if (!HasComponent(indices[i]))
                 return false;
         }
 
@@ -80,7 +87,7 @@ public partial class Entity
     {
         for (var i = 0; i < indices.Length; i++)
         {
-            if (_components[indices[i]].Value is not null)
+            if (HasComponent(indices[i]))
                 return true;
         }
 
@@ -151,7 +158,7 @@ public partial class Entity
 
     private void ReplaceInternal(int index, IComponent? component)
     {
-        ref var slot = ref _components[index];
+        ref var slot = ref SlotAt(index);
         var previous = slot.Value!;
         if (ReferenceEquals(component, previous))
         {
@@ -179,7 +186,28 @@ public partial class Entity
         _componentPools[index].Push(previous);
     }
 
-    // The first 64 components, all a context usually has, are tracked in a field rather than an array.
+    /// <summary>The held bits of the first 64 components, lowest index first (what a group's matcher tests).</summary>
+    internal ulong HeldBits => _held0;
+
+    // Checked against the entity's own count, so a change reads the one line of the array that holds its slot.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private ref ComponentSlot SlotAt(int index)
+    {
+        if ((uint)index >= (uint)_totalComponents)
+            ThrowIndexOutOfRange();
+        return ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_components), index);
+    }
+
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    private static void ThrowIndexOutOfRange() => throw new IndexOutOfRangeException();
+
+    // The first 64 components, all a context usually has, are tracked in a field rather than an array; a held bit
+    // is set exactly while the slot holds a record, so tests read the entity and not its slots.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool IsHeld(int index) =>
+        index < 64 ? (_held0 & (1UL << index)) != 0 : (_heldRest[(index >> 6) - 1] & (1UL << index)) != 0;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void SetHeld(int index)
     {
         if (index < 64)
@@ -188,6 +216,7 @@ public partial class Entity
             _heldRest[(index >> 6) - 1] |= 1UL << index;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void ClearHeld(int index)
     {
         if (index < 64)

@@ -5,6 +5,7 @@ public partial class Entity
 {
     private EntityHost _host = null!;
     private ComponentSlot[] _components = [];
+    private int _totalComponents;
     private ulong _held0;
     private ulong[] _heldRest = [];
     private ComponentPool[] _componentPools = [];
@@ -26,7 +27,7 @@ public partial class Entity
     public bool IsEnabled { get; private set; }
 
     /// <summary>Number of component slots, the context's component count.</summary>
-    public int TotalComponents => _components.Length;
+    public int TotalComponents => _totalComponents;
 
     /// <summary>Names and types of the context's components.</summary>
     public ContextInfo ContextInfo => _contextInfo;
@@ -48,10 +49,7 @@ public partial class Entity
             _observed = observed;
         CreationIndex = creationIndex;
         if (_components.Length != totalComponents)
-        {
-            _components = new ComponentSlot[totalComponents];
-            _heldRest = new ulong[Math.Max(0, (totalComponents - 1) / 64)];
-        }
+            SizeComponents(totalComponents);
         if (!ReferenceEquals(_componentPools, componentPools))
             _componentPools = componentPools;
         if (!ReferenceEquals(_contextInfo, contextInfo))
@@ -66,14 +64,18 @@ public partial class Entity
     internal void Prepare(int totalComponents, int slotCount)
     {
         if (_components.Length != totalComponents)
-        {
-            _components = new ComponentSlot[totalComponents];
-            _heldRest = new ulong[Math.Max(0, (totalComponents - 1) / 64)];
-        }
+            SizeComponents(totalComponents);
         if (_slots.Length < slotCount)
             Array.Resize(ref _slots, slotCount);
         if (_owners.Length < PreparedOwners)
             Array.Resize(ref _owners, PreparedOwners);
+    }
+
+    private void SizeComponents(int totalComponents)
+    {
+        _components = new ComponentSlot[totalComponents];
+        _heldRest = totalComponents > 64 ? new ulong[(totalComponents - 1) / 64] : [];
+        _totalComponents = totalComponents;
     }
 
     /// <summary>Destroys the entity: removes every component (observers see each removal), then lets the context recycle it.</summary>
