@@ -64,12 +64,10 @@ public partial class Context<TEntity>
         }
     }
 
-    // Every group's membership is settled before any observer hears of it, so observers see consistent groups.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void MembershipChanged(TEntity entity, int index, IComponent component)
     {
         var groups = _groupsForIndex[index];
-        if (groups.Length == 0)
-            return;
         if (groups.Length == 1)
         {
             // One group: nothing else to settle first.
@@ -77,9 +75,16 @@ public partial class Context<TEntity>
             var change = only.Update(entity);
             if (change != GroupChange.None)
                 only.Raise(change, entity, index, component);
-            return;
         }
+        else if (groups.Length != 0)
+        {
+            SettleThenRaise(groups, entity, index, component);
+        }
+    }
 
+    // Every group's membership is settled before any observer hears of it, so observers see consistent groups.
+    private void SettleThenRaise(Group<TEntity>[] groups, TEntity entity, int index, IComponent component)
+    {
         var start = _pendingCount;
         try
         {

@@ -38,7 +38,7 @@ public partial class Context<TEntity> : EntityHost, IContext
         _safeRetain = safeReferenceCounting;
         ComponentPools = new ComponentPool[totalComponents];
         for (var i = 0; i < totalComponents; i++)
-            ComponentPools[i] = new ComponentPool(shared: ComponentPool.IsFlag(contextInfo.ComponentTypes[i]));
+            ComponentPools[i] = ComponentPool.For(contextInfo.ComponentTypes[i]);
         _groupsForIndex = new Group<TEntity>[totalComponents][];
         Array.Fill(_groupsForIndex, []);
         _observed = new bool[totalComponents];

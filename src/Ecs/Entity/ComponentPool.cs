@@ -18,6 +18,16 @@ public sealed class ComponentPool
     /// </summary>
     public ComponentPool(bool shared) => _shared = shared;
 
+    /// <summary>The pool of a flag: it keeps nothing given back, and holds the one record every entity shares.</summary>
+    public ComponentPool(IComponent sharedRecord)
+    {
+        _shared = true;
+        SharedRecord = sharedRecord;
+    }
+
+    /// <summary>The one record of a flag that every entity of the context shares, or null for other components.</summary>
+    public IComponent? SharedRecord { get; }
+
     /// <summary>Number of spare records.</summary>
     public int Count => _count;
 
@@ -70,6 +80,16 @@ public sealed class ComponentPool
         typeof(IComponent).IsAssignableFrom(type) && !type.IsAbstract && !type.IsInterface
         && type.GetConstructor(Type.EmptyTypes) is not null
         && type.GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic).Length > 0;
+
+    /// <summary>The pool for a component of <paramref name="type"/>: a flag's holds its shared record.</summary>
+    public static ComponentPool For(Type type)
+    {
+        if (!IsFlag(type))
+            return new ComponentPool();
+        return type.GetConstructor(Type.EmptyTypes) is null
+            ? new ComponentPool(shared: true)
+            : new ComponentPool((IComponent)Activator.CreateInstance(type)!);
+    }
 
     /// <summary>True for a flag: a component class without fields, whose one record every entity shares.</summary>
     public static bool IsFlag(Type type) =>

@@ -11,21 +11,29 @@ public partial class Entity
     {
         if (!IsEnabled)
             throw new EntityDestroyedException("Cannot add component '" + _contextInfo.NameOf(index) + "' to " + this + "!");
-        ref var slot = ref SlotAt(index);
-        if (IsHeld(index))
+        if (HasComponent(index))
         {
             throw new EntityComponentException(index,
                 "Cannot add component '" + _contextInfo.NameOf(index) + "' to " + this + "!",
                 "You should check if an entity already has the component before adding it or use entity.ReplaceComponent().");
         }
 
-        slot.Value = component;
+        if (IsSharedRecord(index, component))
+            _sharedHeld |= 1UL << index;
+        else
+            SlotAt(index).Value = component;
         SetHeld(index);
         _componentCount++;
         ComponentsChanged();
         if (_observed[index])
             _host.ComponentAdded(this, index, component);
     }
+
+    /// <summary>Adds the flag at <paramref name="index"/> with the one record its context shares among all entities.</summary>
+    public void AddFlag(int index) =>
+        AddComponent(index, _componentPools[index].SharedRecord ?? throw new EntityComponentException(index,
+            "Cannot add '" + _contextInfo.NameOf(index) + "' to " + this + " as a flag!",
+            "Only a component without fields is a flag; add a record with AddComponent()."));
 
     /// <summary>Removes a component; removing an absent one is an error. The record goes back to its pool.</summary>
     public void RemoveComponent(int index)
@@ -55,7 +63,7 @@ public partial class Entity
 
     /// <summary>The component at <paramref name="index"/>; reading an absent one is an error.</summary>
     public IComponent GetComponent(int index) =>
-        SlotAt(index).Value ?? throw new EntityComponentException(index,
+        RecordAt(index) ?? throw new EntityComponentException(index,
             "Cannot get component '" + _contextInfo.NameOf(index) + "' from " + this + "!",
             "You should check if an entity has the component before getting it.");
 
@@ -100,10 +108,10 @@ public partial class Entity
         if (_componentsCache is not null)
             return _componentsCache;
         var list = new List<IComponent>();
-        for (var i = 0; i < _components.Length; i++)
+        for (var i = 0; i < _totalComponents; i++)
         {
-            if (_components[i].Value is { } component)
-                list.Add(component);
+            if (IsHeld(i))
+                list.Add(RecordAt(i)!);
         }
 
         return _componentsCache = list.ToArray();
@@ -115,9 +123,9 @@ public partial class Entity
         if (_indicesCache is not null)
             return _indicesCache;
         var list = new List<int>();
-        for (var i = 0; i < _components.Length; i++)
+        for (var i = 0; i < _totalComponents; i++)
         {
-            if (_components[i].Value is not null)
+            if (IsHeld(i))
                 list.Add(i);
         }
 
@@ -158,16 +166,42 @@ public partial class Entity
 
     private void ReplaceInternal(int index, IComponent? component)
     {
-        ref var slot = ref SlotAt(index);
-        var previous = slot.Value!;
-        if (ReferenceEquals(component, previous))
+        IComponent previous;
+        if ((uint)index < 64u && (_sharedHeld & (1UL << index)) != 0)
         {
-            if (_observed[index])
-                _host.ComponentReplaced(this, index, previous, component);
-            return;
+            // A shared flag: its slot is empty, and stays so unless a record of its own replaces it.
+            previous = _componentPools[index].SharedRecord!;
+            if (ReferenceEquals(component, previous))
+            {
+                Unchanged(index, previous);
+                return;
+            }
+
+            _sharedHeld &= ~(1UL << index);
+            if (component is not null)
+                SlotAt(index).Value = component;
+        }
+        else
+        {
+            ref var slot = ref SlotAt(index);
+            previous = slot.Value!;
+            if (ReferenceEquals(component, previous))
+            {
+                Unchanged(index, previous);
+                return;
+            }
+
+            if (IsSharedRecord(index, component))
+            {
+                slot.Value = null;
+                _sharedHeld |= 1UL << index;
+            }
+            else
+            {
+                slot.Value = component;
+            }
         }
 
-        slot.Value = component;
         if (component is null)
         {
             ClearHeld(index);
@@ -188,6 +222,27 @@ public partial class Entity
 
     /// <summary>The held bits of the first 64 components, lowest index first (what a group's matcher tests).</summary>
     internal ulong HeldBits => _held0;
+
+    // A flag among the first 64 that holds its context's shared record keeps it out of its slot: switching it on and
+    // off is a bit in the entity, and reads no line of the slot array.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool IsSharedRecord(int index, IComponent? component) =>
+        index < 64 && component is not null && ReferenceEquals(component, _componentPools[index].SharedRecord);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private IComponent? RecordAt(int index)
+    {
+        if ((uint)index < 64u && (_sharedHeld & (1UL << index)) != 0)
+            return _componentPools[index].SharedRecord;
+        return SlotAt(index).Value;
+    }
+
+    // The same record again: observers hear of a replace, nothing else changes.
+    private void Unchanged(int index, IComponent record)
+    {
+        if (_observed[index])
+            _host.ComponentReplaced(this, index, record, record);
+    }
 
     // Checked against the entity's own count, so a change reads the one line of the array that holds its slot.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Marbles.Ecs;
 
 /// <summary>An entity of a context: components in an array indexed by lookup index.</summary>
@@ -7,6 +10,7 @@ public partial class Entity
     private ComponentSlot[] _components = [];
     private int _totalComponents;
     private ulong _held0;
+    private ulong _sharedHeld;
     private ulong[] _heldRest = [];
     private ComponentPool[] _componentPools = [];
     private ContextInfo _contextInfo = null!;
@@ -93,18 +97,22 @@ public partial class Entity
     }
 
     /// <summary>Membership marker of a group or collector: position + 1, or 0 when not a member.</summary>
-    internal int GetSlot(int id) => id < _slots.Length ? _slots[id] : 0;
+    internal int GetSlot(int id)
+    {
+        var slots = _slots;
+        return (uint)id < (uint)slots.Length ? Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(slots), id) : 0;
+    }
 
     internal void SetSlot(int id, int value)
     {
         var slots = _slots;
         if ((uint)id < (uint)slots.Length)
-            slots[id] = value;
+            Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(slots), id) = value;
         else
             GrowSlots(id, value);
     }
 
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private void GrowSlots(int id, int value)
     {
         Array.Resize(ref _slots, Math.Max(id + 1, _host.SlotCount));
@@ -119,9 +127,9 @@ public partial class Entity
         var text = new System.Text.StringBuilder();
         text.Append("Entity_").Append(CreationIndex).Append('(');
         var first = true;
-        for (var i = 0; i < _components.Length; i++)
+        for (var i = 0; i < _totalComponents; i++)
         {
-            if (_components[i].Value is null)
+            if (!IsHeld(i))
                 continue;
             if (!first)
                 text.Append(", ");
