@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Marbles.Ecs;
 
 /// <summary>The spare records of one component index: add and replace take one, remove and replace give one back.</summary>
@@ -32,7 +34,7 @@ public sealed class ComponentPool
     public int Count => _count;
 
     /// <summary>Gives a record back.</summary>
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Push(IComponent component)
     {
         if (!_shared)

@@ -244,7 +244,7 @@ public partial class Entity
             _host.ComponentReplaced(this, index, record, record);
     }
 
-    // Checked against the entity's own count, so a change reads the one line of the array that holds its slot.
+    // Checked against the entity's own count, as the held-bit tests are, and then read without a second check.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private ref ComponentSlot SlotAt(int index)
     {
@@ -257,7 +257,8 @@ public partial class Entity
     private static void ThrowIndexOutOfRange() => throw new IndexOutOfRangeException();
 
     // The first 64 components, all a context usually has, are tracked in a field rather than an array; a held bit
-    // is set exactly while the slot holds a record, so tests read the entity and not its slots.
+    // is set exactly while the entity holds the component (in its slot or as a shared flag), so tests read the
+    // entity and not its slots.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool IsHeld(int index) =>
         index < 64 ? (_held0 & (1UL << index)) != 0 : (_heldRest[(index >> 6) - 1] & (1UL << index)) != 0;
