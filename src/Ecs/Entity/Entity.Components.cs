@@ -167,19 +167,16 @@ public partial class Entity
     private void ReplaceInternal(int index, IComponent? component)
     {
         IComponent previous;
-        if ((uint)index < 64u && (_sharedHeld & (1UL << index)) != 0)
+        if ((uint)index < 64u && (_flags & (1UL << index)) != 0)
         {
-            // A shared flag: its slot is empty, and stays so unless a record of its own replaces it.
-            previous = _componentPools[index].SharedRecord!;
+            previous = RecordAt(index)!;
             if (ReferenceEquals(component, previous))
             {
                 Unchanged(index, previous);
                 return;
             }
 
-            _sharedHeld &= ~(1UL << index);
-            if (component is not null)
-                SlotAt(index).Value = component;
+            StoreFlag(index, component);
         }
         else
         {
@@ -191,15 +188,7 @@ public partial class Entity
                 return;
             }
 
-            if (IsSharedRecord(index, component))
-            {
-                slot.Value = null;
-                _sharedHeld |= 1UL << index;
-            }
-            else
-            {
-                slot.Value = component;
-            }
+            slot.Value = component;
         }
 
         if (component is null)
@@ -227,7 +216,21 @@ public partial class Entity
     // off is a bit in the entity, and reads no line of the slot array.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool IsSharedRecord(int index, IComponent? component) =>
-        index < 64 && component is not null && ReferenceEquals(component, _componentPools[index].SharedRecord);
+        (uint)index < 64u && (_flags & (1UL << index)) != 0 && component is not null
+        && ReferenceEquals(component, _componentPools[index].SharedRecord);
+
+    // A flag's new record (or none) goes where RecordAt finds it: a bit for the shared one, the slot for its own.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void StoreFlag(int index, IComponent? component)
+    {
+        var bit = 1UL << index;
+        var shared = IsSharedRecord(index, component);
+        if ((_sharedHeld & bit) == 0)
+            SlotAt(index).Value = shared ? null : component;
+        else if (!shared && component is not null)
+            SlotAt(index).Value = component;
+        _sharedHeld = shared ? _sharedHeld | bit : _sharedHeld & ~bit;
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private IComponent? RecordAt(int index)

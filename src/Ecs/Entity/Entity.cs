@@ -11,6 +11,7 @@ public partial class Entity
     private int _totalComponents;
     private ulong _held0;
     private ulong _sharedHeld;
+    private ulong _flags;
     private ulong[] _heldRest = [];
     private ComponentPool[] _componentPools = [];
     private ContextInfo _contextInfo = null!;
@@ -43,7 +44,7 @@ public partial class Entity
     internal int ContextSlot { get; set; }
 
     internal void Initialize(EntityHost host, int creationIndex, int totalComponents, ComponentPool[] componentPools,
-        ContextInfo contextInfo, bool safeRetain, bool[] observed)
+        ulong flags, ContextInfo contextInfo, bool safeRetain, bool[] observed)
     {
         // A recycled entity mostly returns to the same context: reference stores that change nothing are skipped,
         // since each one pays a write barrier.
@@ -56,6 +57,7 @@ public partial class Entity
             SizeComponents(totalComponents);
         if (!ReferenceEquals(_componentPools, componentPools))
             _componentPools = componentPools;
+        _flags = flags;
         if (!ReferenceEquals(_contextInfo, contextInfo))
             _contextInfo = contextInfo;
         _safeRetain = safeRetain;
