@@ -63,7 +63,7 @@ public partial class Entity
 
     /// <summary>The component at <paramref name="index"/>; reading an absent one is an error.</summary>
     public IComponent GetComponent(int index) =>
-        RecordAt(index) ?? throw new EntityComponentException(index,
+        (SlotAt(index).Value ?? SharedFlagAt(index)) ?? throw new EntityComponentException(index,
             "Cannot get component '" + _contextInfo.NameOf(index) + "' from " + this + "!",
             "You should check if an entity has the component before getting it.");
 
@@ -231,6 +231,10 @@ public partial class Entity
             SlotAt(index).Value = component;
         _sharedHeld = shared ? _sharedHeld | bit : _sharedHeld & ~bit;
     }
+
+    // A data component's read looks in its slot first; a flag's switch asks the bit first and leaves the slot unread.
+    private IComponent? SharedFlagAt(int index) =>
+        (uint)index < 64u && (_sharedHeld & (1UL << index)) != 0 ? _componentPools[index].SharedRecord : null;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private IComponent? RecordAt(int index)
