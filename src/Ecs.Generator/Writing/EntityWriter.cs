@@ -11,8 +11,6 @@ internal static class EntityWriter
         var w = new CodeWriter();
         w.Line("/// <summary>An entity of the " + context.Name + " context.</summary>");
         w.Open("public sealed partial class " + context.EntityClass + " : global::Marbles.Ecs.Entity");
-        foreach (var component in context.Components.Where(c => c.IsFlag))
-            w.Line("private static readonly " + component.ClassName + " Shared" + component.Name + " = new " + component.ClassName + "();");
         foreach (var component in context.Components)
         {
             w.Line();
@@ -37,7 +35,7 @@ internal static class EntityWriter
         w.Open("if (value != " + member + ")");
         w.Line("var index = " + component.LookupConstant + ";");
         w.Open("if (value)");
-        w.Line("AddComponent(index, Shared" + component.Name + ");");
+        w.Line("AddFlag(index);");
         w.Close();
         w.Open("else");
         w.Line("RemoveComponent(index);");

@@ -5,7 +5,8 @@ namespace Marbles.Ecs;
 public partial class Context<TEntity>
 {
     private readonly Dictionary<IMatcher<TEntity>, Group<TEntity>> _groups = new();
-    private readonly List<Group<TEntity>>?[] _groupsForIndex;
+    // Replaced, never changed, when a group is made: a change walks the array it read even if an observer makes a group.
+    private readonly Group<TEntity>[][] _groupsForIndex;
 
     // Shared with every entity, so changes of components no group watches skip the context entirely.
     private readonly bool[] _observed;
@@ -34,7 +35,7 @@ public partial class Context<TEntity>
         var indices = matcher.Indices;
         for (var i = 0; i < indices.Length; i++)
         {
-            (_groupsForIndex[indices[i]] ??= []).Add(group);
+            _groupsForIndex[indices[i]] = [.. _groupsForIndex[indices[i]], group];
             _observed[indices[i]] = true;
         }
 
@@ -54,10 +55,8 @@ public partial class Context<TEntity>
     internal override void ComponentReplaced(Entity entity, int index, IComponent previous, IComponent component)
     {
         var groups = _groupsForIndex[index];
-        if (groups is null)
-            return;
         var typed = Unsafe.As<TEntity>(entity);
-        for (var i = 0; i < groups.Count; i++)
+        for (var i = 0; i < groups.Length; i++)
         {
             var group = groups[i];
             if (group.ContainsEntity(typed))
@@ -65,26 +64,31 @@ public partial class Context<TEntity>
         }
     }
 
-    // Every group's membership is settled before any observer hears of it, so observers see consistent groups.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void MembershipChanged(TEntity entity, int index, IComponent component)
     {
         var groups = _groupsForIndex[index];
-        if (groups is null)
-            return;
-        if (groups.Count == 1)
+        if (groups.Length == 1)
         {
             // One group: nothing else to settle first.
             var only = groups[0];
             var change = only.Update(entity);
             if (change != GroupChange.None)
                 only.Raise(change, entity, index, component);
-            return;
         }
+        else if (groups.Length != 0)
+        {
+            SettleThenRaise(groups, entity, index, component);
+        }
+    }
 
+    // Every group's membership is settled before any observer hears of it, so observers see consistent groups.
+    private void SettleThenRaise(Group<TEntity>[] groups, TEntity entity, int index, IComponent component)
+    {
         var start = _pendingCount;
         try
         {
-            for (var i = 0; i < groups.Count; i++)
+            for (var i = 0; i < groups.Length; i++)
             {
                 var change = groups[i].Update(entity);
                 if (change == GroupChange.None)

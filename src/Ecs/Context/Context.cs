@@ -17,6 +17,9 @@ public partial class Context<TEntity> : EntityHost, IContext
     private int _creationIndex;
     private TEntity[]? _entitiesCache;
 
+    // The flags among the first 64 components, which an entity may hold as a bit with the pool's shared record.
+    private readonly ulong _flags;
+
     /// <summary>Creates a context; <paramref name="safeReferenceCounting"/> records every owner that retains an entity.</summary>
     public Context(int totalComponents, int startCreationIndex, ContextInfo? contextInfo, Func<TEntity> entityFactory,
         bool safeReferenceCounting = true)
@@ -38,8 +41,15 @@ public partial class Context<TEntity> : EntityHost, IContext
         _safeRetain = safeReferenceCounting;
         ComponentPools = new ComponentPool[totalComponents];
         for (var i = 0; i < totalComponents; i++)
-            ComponentPools[i] = new ComponentPool(shared: ComponentPool.IsFlag(contextInfo.ComponentTypes[i]));
-        _groupsForIndex = new List<Group<TEntity>>?[totalComponents];
+            ComponentPools[i] = ComponentPool.For(contextInfo.ComponentTypes[i]);
+        for (var i = 0; i < Math.Min(totalComponents, 64); i++)
+        {
+            if (ComponentPools[i].SharedRecord is not null)
+                _flags |= 1UL << i;
+        }
+
+        _groupsForIndex = new Group<TEntity>[totalComponents][];
+        Array.Fill(_groupsForIndex, []);
         _observed = new bool[totalComponents];
     }
 
@@ -77,7 +87,7 @@ public partial class Context<TEntity> : EntityHost, IContext
     public TEntity CreateEntity()
     {
         var entity = _reusableCount > 0 ? PopReusable() : _entityFactory();
-        entity.Initialize(this, _creationIndex++, TotalComponents, ComponentPools, ContextInfo, _safeRetain, _observed);
+        entity.Initialize(this, _creationIndex++, TotalComponents, ComponentPools, _flags, ContextInfo, _safeRetain, _observed);
         if (_count == _entities.Length)
             Array.Resize(ref _entities, _entities.Length * 2);
         entity.ContextSlot = _count;

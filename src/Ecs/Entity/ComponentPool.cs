@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Marbles.Ecs;
 
 /// <summary>The spare records of one component index: add and replace take one, remove and replace give one back.</summary>
@@ -18,14 +20,29 @@ public sealed class ComponentPool
     /// </summary>
     public ComponentPool(bool shared) => _shared = shared;
 
+    /// <summary>The pool of a flag: it keeps nothing given back, and holds the one record every entity shares.</summary>
+    public ComponentPool(IComponent sharedRecord)
+    {
+        _shared = true;
+        SharedRecord = sharedRecord;
+    }
+
+    /// <summary>The one record of a flag that every entity of the context shares, or null for other components.</summary>
+    public IComponent? SharedRecord { get; }
+
     /// <summary>Number of spare records.</summary>
     public int Count => _count;
 
     /// <summary>Gives a record back.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Push(IComponent component)
     {
-        if (_shared)
-            return;
+        if (!_shared)
+            Keep(component);
+    }
+
+    private void Keep(IComponent component)
+    {
         if (_count == _items.Length)
             Array.Resize(ref _items, _items.Length * 2);
         _items[_count++].Value = component;
@@ -65,6 +82,16 @@ public sealed class ComponentPool
         typeof(IComponent).IsAssignableFrom(type) && !type.IsAbstract && !type.IsInterface
         && type.GetConstructor(Type.EmptyTypes) is not null
         && type.GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic).Length > 0;
+
+    /// <summary>The pool for a component of <paramref name="type"/>: a flag's holds its shared record.</summary>
+    public static ComponentPool For(Type type)
+    {
+        if (!IsFlag(type))
+            return new ComponentPool();
+        return type.GetConstructor(Type.EmptyTypes) is null
+            ? new ComponentPool(shared: true)
+            : new ComponentPool((IComponent)Activator.CreateInstance(type)!);
+    }
 
     /// <summary>True for a flag: a component class without fields, whose one record every entity shares.</summary>
     public static bool IsFlag(Type type) =>

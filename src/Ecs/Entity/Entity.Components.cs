@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Marbles.Ecs;
 
@@ -9,15 +11,17 @@ public partial class Entity
     {
         if (!IsEnabled)
             throw new EntityDestroyedException("Cannot add component '" + _contextInfo.NameOf(index) + "' to " + this + "!");
-        ref var slot = ref _components[index];
-        if (slot.Value is not null)
+        if (HasComponent(index))
         {
             throw new EntityComponentException(index,
                 "Cannot add component '" + _contextInfo.NameOf(index) + "' to " + this + "!",
                 "You should check if an entity already has the component before adding it or use entity.ReplaceComponent().");
         }
 
-        slot.Value = component;
+        if (IsSharedRecord(index, component))
+            _sharedHeld |= 1UL << index;
+        else
+            SlotAt(index).Value = component;
         SetHeld(index);
         _componentCount++;
         ComponentsChanged();
@@ -25,12 +29,18 @@ public partial class Entity
             _host.ComponentAdded(this, index, component);
     }
 
+    /// <summary>Adds the flag at <paramref name="index"/> with the one record its context shares among all entities.</summary>
+    public void AddFlag(int index) =>
+        AddComponent(index, _componentPools[index].SharedRecord ?? throw new EntityComponentException(index,
+            "Cannot add '" + _contextInfo.NameOf(index) + "' to " + this + " as a flag!",
+            "Only a component without fields is a flag; add a record with AddComponent()."));
+
     /// <summary>Removes a component; removing an absent one is an error. The record goes back to its pool.</summary>
     public void RemoveComponent(int index)
     {
         if (!IsEnabled)
             throw new EntityDestroyedException("Cannot remove component '" + _contextInfo.NameOf(index) + "' from " + this + "!");
-        if (_components[index].Value is null)
+        if (!HasComponent(index))
         {
             throw new EntityComponentException(index,
                 "Cannot remove component '" + _contextInfo.NameOf(index) + "' from " + this + "!",
@@ -45,7 +55,7 @@ public partial class Entity
     {
         if (!IsEnabled)
             throw new EntityDestroyedException("Cannot replace component '" + _contextInfo.NameOf(index) + "' on " + this + "!");
-        if (_components[index].Value is not null)
+        if (HasComponent(index))
             ReplaceInternal(index, component);
         else if (component is not null)
             AddComponent(index, component);
@@ -53,7 +63,7 @@ public partial class Entity
 
     /// <summary>The component at <paramref name="index"/>; reading an absent one is an error.</summary>
     public IComponent GetComponent(int index) =>
-        _components[index].Value ?? throw new EntityComponentException(index,
+        (SlotAt(index).Value ?? SharedFlagAt(index)) ?? throw new EntityComponentException(index,
             "Cannot get component '" + _contextInfo.NameOf(index) + "' from " + this + "!",
             "You should check if an entity has the component before getting it.");
 
@@ -61,14 +71,19 @@ public partial class Entity
     public int ComponentCount => _componentCount;
 
     /// <summary>True when the entity holds the component at <paramref name="index"/>.</summary>
-    public bool HasComponent(int index) => _components[index].Value is not null;
+    public bool HasComponent(int index)
+    {
+        if ((uint)index >= (uint)_totalComponents)
+            ThrowIndexOutOfRange();
+        return IsHeld(index);
+    }
 
     /// <summary>True when the entity holds every one of the components.</summary>
     public bool HasComponents(int[] indices)
     {
         for (var i = 0; i < indices.Length; i++)
         {
-            if (_components[indices[i]].Value is null)
+            if (!HasComponent(indices[i]))
                 return false;
         }
 
@@ -80,7 +95,7 @@ public partial class Entity
     {
         for (var i = 0; i < indices.Length; i++)
         {
-            if (_components[indices[i]].Value is not null)
+            if (HasComponent(indices[i]))
                 return true;
         }
 
@@ -93,10 +108,10 @@ public partial class Entity
         if (_componentsCache is not null)
             return _componentsCache;
         var list = new List<IComponent>();
-        for (var i = 0; i < _components.Length; i++)
+        for (var i = 0; i < _totalComponents; i++)
         {
-            if (_components[i].Value is { } component)
-                list.Add(component);
+            if (IsHeld(i))
+                list.Add(RecordAt(i)!);
         }
 
         return _componentsCache = list.ToArray();
@@ -108,9 +123,9 @@ public partial class Entity
         if (_indicesCache is not null)
             return _indicesCache;
         var list = new List<int>();
-        for (var i = 0; i < _components.Length; i++)
+        for (var i = 0; i < _totalComponents; i++)
         {
-            if (_components[i].Value is not null)
+            if (IsHeld(i))
                 list.Add(i);
         }
 
@@ -151,16 +166,31 @@ public partial class Entity
 
     private void ReplaceInternal(int index, IComponent? component)
     {
-        ref var slot = ref _components[index];
-        var previous = slot.Value!;
-        if (ReferenceEquals(component, previous))
+        IComponent previous;
+        if ((uint)index < 64u && (_flags & (1UL << index)) != 0)
         {
-            if (_observed[index])
-                _host.ComponentReplaced(this, index, previous, component);
-            return;
+            previous = RecordAt(index)!;
+            if (ReferenceEquals(component, previous))
+            {
+                Unchanged(index, previous);
+                return;
+            }
+
+            StoreFlag(index, component);
+        }
+        else
+        {
+            ref var slot = ref SlotAt(index);
+            previous = slot.Value!;
+            if (ReferenceEquals(component, previous))
+            {
+                Unchanged(index, previous);
+                return;
+            }
+
+            slot.Value = component;
         }
 
-        slot.Value = component;
         if (component is null)
         {
             ClearHeld(index);
@@ -179,7 +209,68 @@ public partial class Entity
         _componentPools[index].Push(previous);
     }
 
-    // The first 64 components, all a context usually has, are tracked in a field rather than an array.
+    /// <summary>The held bits of the first 64 components, lowest index first (what a group's matcher tests).</summary>
+    internal ulong HeldBits => _held0;
+
+    // A flag among the first 64 that holds its context's shared record keeps it out of its slot: switching it on and
+    // off is a bit in the entity, and reads no line of the slot array.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool IsSharedRecord(int index, IComponent? component) =>
+        (uint)index < 64u && (_flags & (1UL << index)) != 0 && component is not null
+        && ReferenceEquals(component, _componentPools[index].SharedRecord);
+
+    // A flag's new record (or none) goes where RecordAt finds it: a bit for the shared one, the slot for its own.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void StoreFlag(int index, IComponent? component)
+    {
+        var bit = 1UL << index;
+        var shared = IsSharedRecord(index, component);
+        if ((_sharedHeld & bit) == 0)
+            SlotAt(index).Value = shared ? null : component;
+        else if (!shared && component is not null)
+            SlotAt(index).Value = component;
+        _sharedHeld = shared ? _sharedHeld | bit : _sharedHeld & ~bit;
+    }
+
+    // A data component's read looks in its slot first; a flag's switch asks the bit first and leaves the slot unread.
+    private IComponent? SharedFlagAt(int index) =>
+        (uint)index < 64u && (_sharedHeld & (1UL << index)) != 0 ? _componentPools[index].SharedRecord : null;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private IComponent? RecordAt(int index)
+    {
+        if ((uint)index < 64u && (_sharedHeld & (1UL << index)) != 0)
+            return _componentPools[index].SharedRecord;
+        return SlotAt(index).Value;
+    }
+
+    // The same record again: observers hear of a replace, nothing else changes.
+    private void Unchanged(int index, IComponent record)
+    {
+        if (_observed[index])
+            _host.ComponentReplaced(this, index, record, record);
+    }
+
+    // Checked against the entity's own count, as the held-bit tests are, and then read without a second check.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private ref ComponentSlot SlotAt(int index)
+    {
+        if ((uint)index >= (uint)_totalComponents)
+            ThrowIndexOutOfRange();
+        return ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_components), index);
+    }
+
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    private static void ThrowIndexOutOfRange() => throw new IndexOutOfRangeException();
+
+    // The first 64 components, all a context usually has, are tracked in a field rather than an array; a held bit
+    // is set exactly while the entity holds the component (in its slot or as a shared flag), so tests read the
+    // entity and not its slots.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool IsHeld(int index) =>
+        index < 64 ? (_held0 & (1UL << index)) != 0 : (_heldRest[(index >> 6) - 1] & (1UL << index)) != 0;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void SetHeld(int index)
     {
         if (index < 64)
@@ -188,6 +279,7 @@ public partial class Entity
             _heldRest[(index >> 6) - 1] |= 1UL << index;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void ClearHeld(int index)
     {
         if (index < 64)

@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Marbles.Ecs;
 
 /// <summary>An entity of a context: components in an array indexed by lookup index.</summary>
@@ -5,7 +8,10 @@ public partial class Entity
 {
     private EntityHost _host = null!;
     private ComponentSlot[] _components = [];
+    private int _totalComponents;
     private ulong _held0;
+    private ulong _sharedHeld;
+    private ulong _flags;
     private ulong[] _heldRest = [];
     private ComponentPool[] _componentPools = [];
     private ContextInfo _contextInfo = null!;
@@ -26,7 +32,7 @@ public partial class Entity
     public bool IsEnabled { get; private set; }
 
     /// <summary>Number of component slots, the context's component count.</summary>
-    public int TotalComponents => _components.Length;
+    public int TotalComponents => _totalComponents;
 
     /// <summary>Names and types of the context's components.</summary>
     public ContextInfo ContextInfo => _contextInfo;
@@ -38,7 +44,7 @@ public partial class Entity
     internal int ContextSlot { get; set; }
 
     internal void Initialize(EntityHost host, int creationIndex, int totalComponents, ComponentPool[] componentPools,
-        ContextInfo contextInfo, bool safeRetain, bool[] observed)
+        ulong flags, ContextInfo contextInfo, bool safeRetain, bool[] observed)
     {
         // A recycled entity mostly returns to the same context: reference stores that change nothing are skipped,
         // since each one pays a write barrier.
@@ -48,12 +54,10 @@ public partial class Entity
             _observed = observed;
         CreationIndex = creationIndex;
         if (_components.Length != totalComponents)
-        {
-            _components = new ComponentSlot[totalComponents];
-            _heldRest = new ulong[Math.Max(0, (totalComponents - 1) / 64)];
-        }
+            SizeComponents(totalComponents);
         if (!ReferenceEquals(_componentPools, componentPools))
             _componentPools = componentPools;
+        _flags = flags;
         if (!ReferenceEquals(_contextInfo, contextInfo))
             _contextInfo = contextInfo;
         _safeRetain = safeRetain;
@@ -66,14 +70,18 @@ public partial class Entity
     internal void Prepare(int totalComponents, int slotCount)
     {
         if (_components.Length != totalComponents)
-        {
-            _components = new ComponentSlot[totalComponents];
-            _heldRest = new ulong[Math.Max(0, (totalComponents - 1) / 64)];
-        }
+            SizeComponents(totalComponents);
         if (_slots.Length < slotCount)
             Array.Resize(ref _slots, slotCount);
         if (_owners.Length < PreparedOwners)
             Array.Resize(ref _owners, PreparedOwners);
+    }
+
+    private void SizeComponents(int totalComponents)
+    {
+        _components = new ComponentSlot[totalComponents];
+        _heldRest = totalComponents > 64 ? new ulong[(totalComponents - 1) / 64] : [];
+        _totalComponents = totalComponents;
     }
 
     /// <summary>Destroys the entity: removes every component (observers see each removal), then lets the context recycle it.</summary>
@@ -91,18 +99,22 @@ public partial class Entity
     }
 
     /// <summary>Membership marker of a group or collector: position + 1, or 0 when not a member.</summary>
-    internal int GetSlot(int id) => id < _slots.Length ? _slots[id] : 0;
+    internal int GetSlot(int id)
+    {
+        var slots = _slots;
+        return (uint)id < (uint)slots.Length ? Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(slots), id) : 0;
+    }
 
     internal void SetSlot(int id, int value)
     {
         var slots = _slots;
         if ((uint)id < (uint)slots.Length)
-            slots[id] = value;
+            Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(slots), id) = value;
         else
             GrowSlots(id, value);
     }
 
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private void GrowSlots(int id, int value)
     {
         Array.Resize(ref _slots, Math.Max(id + 1, _host.SlotCount));
@@ -117,9 +129,9 @@ public partial class Entity
         var text = new System.Text.StringBuilder();
         text.Append("Entity_").Append(CreationIndex).Append('(');
         var first = true;
-        for (var i = 0; i < _components.Length; i++)
+        for (var i = 0; i < _totalComponents; i++)
         {
-            if (_components[i].Value is null)
+            if (!IsHeld(i))
                 continue;
             if (!first)
                 text.Append(", ");

@@ -20,6 +20,12 @@ public sealed partial class Group<TEntity>
     private readonly int[] _anyOf;
     private readonly int[] _noneOf;
 
+    // The matcher as bit masks over the entity's held bits, when it names only the first 64 components.
+    private readonly bool _byMask;
+    private readonly ulong _allMask;
+    private readonly ulong _anyMask;
+    private readonly ulong _noneMask;
+
     internal Group(Context<TEntity> context, IMatcher<TEntity> matcher)
     {
         _context = context;
@@ -27,6 +33,7 @@ public sealed partial class Group<TEntity>
         _allOf = matcher.AllOfIndices;
         _anyOf = matcher.AnyOfIndices;
         _noneOf = matcher.NoneOfIndices;
+        _byMask = TryMask(_allOf, out _allMask) & TryMask(_anyOf, out _anyMask) & TryMask(_noneOf, out _noneMask);
         _slotId = context.AllocateSlot();
     }
 
@@ -108,9 +115,19 @@ public sealed partial class Group<TEntity>
         if (!member && !entity.IsEnabled)
             return GroupChange.None;
         // The matcher's test, inlined: this runs on every watched component change.
-        var matches = entity.HasComponents(_allOf)
-            && (_anyOf.Length == 0 || entity.HasAnyComponent(_anyOf))
-            && (_noneOf.Length == 0 || !entity.HasAnyComponent(_noneOf));
+        bool matches;
+        if (_byMask)
+        {
+            var held = entity.HeldBits;
+            matches = ((held & _allMask) == _allMask) & ((_anyMask == 0) | ((held & _anyMask) != 0)) & ((held & _noneMask) == 0);
+        }
+        else
+        {
+            matches = entity.HasComponents(_allOf)
+                && (_anyOf.Length == 0 || entity.HasAnyComponent(_anyOf))
+                && (_noneOf.Length == 0 || !entity.HasAnyComponent(_noneOf));
+        }
+
         if (matches == member)
             return GroupChange.None;
         if (matches)
@@ -200,6 +217,19 @@ public sealed partial class Group<TEntity>
         DenseArray.Clear(_entities, last);
         entity.SetSlot(_slotId, 0);
         Changed();
+    }
+
+    private static bool TryMask(int[] indices, out ulong mask)
+    {
+        mask = 0;
+        for (var i = 0; i < indices.Length; i++)
+        {
+            if ((uint)indices[i] >= 64u)
+                return false;
+            mask |= 1UL << indices[i];
+        }
+
+        return true;
     }
 
     private void Changed()

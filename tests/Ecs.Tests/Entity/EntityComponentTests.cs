@@ -27,6 +27,7 @@ public class EntityComponentTests
         { "add twice", e => { e.SetFlag(A); e.SetFlag(A); }, "Cannot add component 'A' to Entity_0(A)!" },
         { "remove absent", e => e.RemoveComponent(B), "Cannot remove component 'B' from Entity_0()!" },
         { "get absent", e => e.GetComponent(Value), "Cannot get component 'Value' from Entity_0()!" },
+        { "a record as a flag", e => e.AddFlag(Value), "Cannot add 'Value' to Entity_0() as a flag!" },
     };
 
     [Theory]
@@ -96,5 +97,46 @@ public class EntityComponentTests
         entity.ReplaceComponent(A, null);
 
         Assert.False(entity.HasComponent(A));
+    }
+
+    [Fact]
+    public void AFlagSharesItsContextsOneRecordAndTradesPlacesWithARecordOfItsOwn()
+    {
+        var context = Create();
+        var shared = context.ComponentPools[A].SharedRecord!;
+        var own = new FlagComponent();
+        var group = context.GetGroup(AllOf(A));
+        var seen = new List<string>();
+        group.OnEntityAdded += (_, _, _, record) => seen.Add("added " + Name(record));
+        group.OnEntityRemoved += (_, _, _, record) => seen.Add("removed " + Name(record));
+        group.OnEntityUpdated += (_, _, _, previous, record) => seen.Add("updated " + Name(previous) + " to " + Name(record));
+        string Name(IComponent record) => ReferenceEquals(record, shared) ? "shared" : ReferenceEquals(record, own) ? "own" : "other";
+        var entity = context.CreateEntity();
+        var other = context.CreateEntity();
+
+        entity.AddFlag(A);
+        other.AddFlag(A);
+        Assert.Same(shared, entity.GetComponent(A));
+        Assert.Same(shared, other.GetComponent(A));
+        Assert.Equal([shared], entity.GetComponents());
+        Assert.Equal("Entity_0(A)", entity.ToString());
+        entity.ReplaceComponent(A, shared);
+        entity.ReplaceComponent(A, own);
+        Assert.Same(own, entity.GetComponent(A));
+        entity.ReplaceComponent(A, shared);
+        Assert.Same(shared, entity.GetComponent(A));
+        entity.RemoveComponent(A);
+        Assert.False(entity.HasComponent(A));
+        Assert.Throws<EntityComponentException>(() => entity.GetComponent(A));
+        other.Destroy();
+
+        Assert.Equal(
+            ["added shared", "added shared", "updated shared to shared", "updated shared to own", "updated own to shared",
+                "removed shared", "removed shared"], seen);
+        Assert.Equal(0, context.ComponentPools[A].Count);
+        var recycled = context.CreateEntity();
+        Assert.False(recycled.HasComponent(A));
+        recycled.AddFlag(A);
+        Assert.Same(shared, recycled.GetComponent(A));
     }
 }

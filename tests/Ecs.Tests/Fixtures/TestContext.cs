@@ -16,6 +16,20 @@ public static class TestContext
             [typeof(FlagComponent), typeof(FlagComponent), typeof(FlagComponent), typeof(ValueComponent), typeof(KeyComponent)]),
             () => new TestEntity(), safe);
 
+    /// <summary>A context of <paramref name="flags"/> flags, wider than the 64 the entity keeps in one word.</summary>
+    public static Context<TestEntity> Wide(int flags)
+    {
+        var names = new string[flags];
+        var types = new Type[flags];
+        for (var i = 0; i < flags; i++)
+        {
+            names[i] = "F" + i;
+            types[i] = typeof(FlagComponent);
+        }
+
+        return new(flags, 0, new ContextInfo("Wide", names, types), () => new TestEntity());
+    }
+
     public static Matcher<TestEntity> AllOf(params int[] indices)
     {
         var matcher = Matcher<TestEntity>.AllOf(indices);

@@ -51,16 +51,24 @@ public class GroupTests
     [InlineData(new[] { Value }, false)]
     public void CompoundMatchersFollowAllOfAnyOfAndNoneOf(int[] held, bool expected)
     {
-        var context = Create();
-        var matcher = Matcher<TestEntity>.AllOf(A).WithAnyOf(A, C).NoneOf(B);
-        var group = context.GetGroup(matcher);
-        var entity = context.CreateEntity();
+        // The same roles below, across and above the first 64 components an entity keeps in one word.
+        foreach (var offset in new[] { 0, 62, 66 })
+        {
+            var context = Wide(70);
+            var matcher = Matcher<TestEntity>.AllOf(A + offset).WithAnyOf(A + offset, C + offset).NoneOf(B + offset);
+            var group = context.GetGroup(matcher);
+            var entity = context.CreateEntity();
 
-        foreach (var index in held)
-            entity.SetFlag(index);
+            foreach (var index in held)
+                entity.AddFlag(index + offset);
 
-        Assert.Equal(expected, group.ContainsEntity(entity));
-        Assert.Equal(expected, matcher.Matches(entity));
+            Assert.Equal(expected, group.ContainsEntity(entity));
+            Assert.Equal(expected, matcher.Matches(entity));
+            foreach (var index in held)
+                entity.RemoveComponent(index + offset);
+            Assert.False(group.ContainsEntity(entity));
+            Assert.Equal(0, entity.ComponentCount);
+        }
     }
 
     [Fact]
