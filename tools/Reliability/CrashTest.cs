@@ -39,7 +39,14 @@ internal static class CrashTest
                     Console.Error.WriteLine($"kill {kill}: found generation {generation} (last saved {lastSaved}), whole {whole}, log: {string.Join(" | ", logged.Lines.Select(l => l.Message))}");
                 }
             }
-            Console.Out.WriteLine($"crash kills {kills} old {olds} new {news} other {bad} saves {Engine.Preferences.PreferenceStore.Open(folder, new Log()).GetInt(SaveLoop.Generation)}");
+            var saves = Engine.Preferences.PreferenceStore.Open(folder, new Log()).GetInt(SaveLoop.Generation);
+            Console.Out.WriteLine($"crash kills {kills} old {olds} new {news} other {bad} saves {saves}");
+            // Kills that all came before the first save finished would prove nothing.
+            if (saves == 0 && kills > 0)
+            {
+                Console.Error.WriteLine("No save finished before any kill: the kills tested nothing.");
+                bad++;
+            }
         }
         finally
         {
@@ -77,8 +84,9 @@ internal static class CrashTest
         child.BeginOutputReadLine();
         if (!ready.Wait(TimeSpan.FromSeconds(30)))
             throw new TimeoutException("the saving process never started");
-        // Anywhere from inside the first save to a few dozen saves in: every step of a save gets hit.
-        Thread.Sleep(random.Next(0, 40));
+        // Anywhere from inside the first save to a few dozen saves in: every step of a save gets hit. The first save
+        // alone (a new process compiling the save path) can take longer than 40 ms, so the window is wide.
+        Thread.Sleep(random.Next(0, 400));
         child.Kill();
         child.WaitForExit();
         return (Math.Max(Volatile.Read(ref lastSaved), started), started);
