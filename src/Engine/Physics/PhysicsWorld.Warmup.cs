@@ -210,7 +210,7 @@ public sealed partial class PhysicsWorld
         // Spare islands: play takes one for each body that leaves a group it is in now (a split) and for each body
         // that joins the world later, and gives one back for each merge, so only that many below the top of the
         // library's pool are ever used. Each scratch holder takes the top one and puts it back when it goes.
-        var holders = new JitterBody[_bodies.Count - _islandBuffer.Count + (size - _bodies.Count)];
+        var holders = new JitterBody[Math.Max(0, size - _islandBuffer.Count)];
         for (var i = 0; i < holders.Length; i++)
         {
             holders[i] = _world.CreateRigidBody();
