@@ -1,3 +1,4 @@
+using Marbles.Engine.Diagnostics;
 using Marbles.Engine.Physics;
 
 namespace Marbles.Engine;
@@ -41,6 +42,7 @@ public sealed partial class EngineRuntime
             try
             {
                 world.WarmUp();
+                StartTimeline.Mark("physics warmed up");
                 return world;
             }
             catch

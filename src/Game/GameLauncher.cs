@@ -1,5 +1,6 @@
 using Marbles.Engine;
 using Marbles.Engine.Content;
+using Marbles.Engine.Diagnostics;
 using Marbles.Engine.Injection;
 using Marbles.Engine.Rendering;
 using Zestra.Common;
@@ -54,10 +55,13 @@ public static class GameLauncher
         var library = new ContentLibrary(contentRoot ?? DefaultContentRoot, types ?? CreateContentTypes());
         foreach (var error in library.IndexErrors)
             runtime.Log.Error(LogSource, error.ToString());
+        StartTimeline.Mark("content indexed");
         AddCodeAssets(library, runtime.Rendering);
+        StartTimeline.Mark("code assets added");
         ManagedScenes.Runtime = runtime;
         var sdk = new PublisherSdk(runtime.Log, runtime.Preferences.Folder);
         library.LoadAsset<PlatformInstaller>(PlatformAsset).Attach(runtime, sdk, library);
+        StartTimeline.Mark("platform attached");
         ContentSceneSource.RegisterAll(library, runtime.SceneManager);
         var sceneContexts = SceneContexts.Install(runtime);
 
@@ -72,6 +76,7 @@ public static class GameLauncher
         var game = new LaunchedGame(library, sceneContexts, sdk);
         BootStrapper.BootDone += game.OnBootDone;
         runtime.SceneManager.LoadAsync(BootScene);
+        StartTimeline.Mark("boot scene begun");
         return game;
     }
 }

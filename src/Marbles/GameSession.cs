@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Marbles.Engine;
+using Marbles.Engine.Diagnostics;
 using Marbles.Engine.Logging;
 
 namespace Marbles;
@@ -32,6 +33,8 @@ internal sealed class GameSession(EngineRuntime runtime, ISessionHost host, Game
         if (limit > 0 || waitsForBoot)
         {
             host.Step();
+            StartTimeline.Mark("first frame done");
+            StartTimeline.Report(runtime.Log, "Program");
             LogSinceStart("First frame done");
         }
         var bootLimit = waitsForBoot ? BootFrameLimit : Math.Min(limit, BootFrameLimit);

@@ -1,4 +1,5 @@
 using Marbles.Engine;
+using Marbles.Engine.Diagnostics;
 using Marbles.Engine.Logging;
 using Marbles.Engine.Preferences;
 
@@ -63,11 +64,13 @@ internal static class GameStartup
             log.Error(LogSource, $"Cannot start the game: {contentErrors.Count} content error(s) in {contentRoot}; run --check-content for the list.");
             return GameFailedExitCode;
         }
+        StartTimeline.Mark("content checked");
 
         // Declared before the window, so the window goes first and the runtime ends last, after the quit.
         using var runtime = new EngineRuntime(log) { Preferences = PreferenceStore.Open(dataFolder, log) };
         // Beside the rest of the launch (the window, the content library, the first boot frames), not before it.
         runtime.WarmUpPhysicsAhead();
+        StartTimeline.Mark("runtime made");
         log.Info(LogSource, $"Data folder: {dataFolder}");
         using var saveFailed = CancellationTokenSource.CreateLinkedTokenSource(quit);
         if (options.Headless)
@@ -84,6 +87,7 @@ internal static class GameStartup
         // A single level played by the bot is a scripted run too, and so is a replay without a window.
         var scripted = options.Frames is not null || (options.Level is not null && options.Bot) || (replay is not null && options.Headless);
         ISessionHost host = desktop ?? (ISessionHost)new HeadlessSessionHost(runtime, realTime: !scripted);
+        StartTimeline.Mark("host made");
         Zestra.LaunchedGame game;
         try
         {

@@ -1,4 +1,5 @@
 using Marbles.Engine.Content;
+using Marbles.Engine.Diagnostics;
 
 namespace Marbles;
 
@@ -26,7 +27,21 @@ internal sealed class LaunchAhead
         var contentRoot = Zestra.GameLauncher.DefaultContentRoot;
         // Reflection over the game's assemblies into a registry of its own, and reads of the content files: nothing else
         // touches either meanwhile.
-        return new LaunchAhead(Task.Run(GameContentTypes.Create), contentRoot, Task.Run(() => ContentCheckStamp.Fingerprint(contentRoot)));
+        return new LaunchAhead(Task.Run(MakeTypes), contentRoot, Task.Run(() => TakeFingerprint(contentRoot)));
+    }
+
+    private static ContentTypeRegistry MakeTypes()
+    {
+        var types = GameContentTypes.Create();
+        StartTimeline.Mark("content types made");
+        return types;
+    }
+
+    private static string? TakeFingerprint(string contentRoot)
+    {
+        var fingerprint = ContentCheckStamp.Fingerprint(contentRoot);
+        StartTimeline.Mark("content digest taken");
+        return fingerprint;
     }
 
     /// <summary>The content types, once made; what made them fail throws here.</summary>

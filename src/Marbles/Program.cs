@@ -1,3 +1,5 @@
+using Marbles.Engine.Diagnostics;
+
 namespace Marbles;
 
 /// <summary>The program: reads the command line and starts the game.</summary>
@@ -8,6 +10,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartTimeline.MarkProgramStart();
         using var quit = new CancellationTokenSource();
         // Ctrl+C, SIGTERM, SIGHUP and SIGQUIT quit like closing the window, so the preferences are flushed.
         using var signals = new QuitSignals(quit, QuitGrace);
@@ -18,7 +21,9 @@ public static class Program
     {
         // Begun before the command line is read, which takes a while: a run of the game or of the content check needs it.
         var ahead = LaunchAhead.Begin();
+        StartTimeline.Mark("launch work begun");
         var options = GameCommandLine.Parse(args, output, error, out var exitCode);
+        StartTimeline.Mark("command line read");
         if (options is null)
             return exitCode;
         return options.CheckContent is { } folder

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Marbles.Engine.Diagnostics;
 using Marbles.Engine.Rendering;
 
 namespace Zestra.Common;
@@ -19,7 +20,11 @@ public static class PaintedPictures
     {
         var painted = Find(pictures);
         // A picture that fails to paint fails again, where it is copied.
-        _ = Task.Run(() => Parallel.For(0, painted.Length, AheadThreads, i => _ = painted[i].Value));
+        _ = Task.Run(() =>
+        {
+            Parallel.For(0, painted.Length, AheadThreads, i => _ = painted[i].Value);
+            StartTimeline.Mark($"{painted.Length} pictures painted");
+        });
     }
 
     /// <summary>Fresh copies of <paramref name="pictures"/>, by name; those not painted yet are painted in parallel.</summary>

@@ -1,5 +1,6 @@
 using Marbles.Engine.Audio;
 using Marbles.Engine.Content;
+using Marbles.Engine.Diagnostics;
 
 namespace Zestra.Common;
 
@@ -84,7 +85,13 @@ public static class SoundBank
     private static readonly Lazy<IReadOnlyList<AudioClip>> Synthesised = new(CreateClips);
 
     /// <summary>Starts synthesising the clips in the background, while the launch does other work before it needs them.</summary>
-    public static void SynthesiseAhead() => _ = Task.Run(() => Synthesised.Value);
+    public static void SynthesiseAhead() => _ = Task.Run(Synthesise);
+
+    private static void Synthesise()
+    {
+        _ = Synthesised.Value;
+        StartTimeline.Mark("sounds synthesised");
+    }
 
     /// <summary>Adds every clip to <paramref name="library"/> under its name (synthesised now unless that began earlier).</summary>
     public static void AddTo(ContentLibrary library)
