@@ -10,24 +10,48 @@ namespace Marbles;
 /// </summary>
 internal sealed class LaunchAhead
 {
-    private readonly Task<ContentTypeRegistry> _types;
+    private readonly Task<ContentTypeRegistry> _types = new(MakeTypes);
     private readonly string _contentRoot;
     private readonly Task<string?> _fingerprint;
 
-    private LaunchAhead(Task<ContentTypeRegistry> types, string contentRoot, Task<string?> fingerprint)
+    private LaunchAhead(string contentRoot)
     {
-        _types = types;
         _contentRoot = contentRoot;
-        _fingerprint = fingerprint;
+        _fingerprint = new Task<string?>(() => TakeFingerprint(contentRoot));
     }
 
+    /// <summary>
+    /// Begins it all on a thread of its own, which also pays for the first use of the thread pool and for opening the
+    /// console (a few milliseconds each), so the main thread goes straight on to the command line.
+    /// </summary>
     public static LaunchAhead Begin()
     {
+        var ahead = new LaunchAhead(Zestra.GameLauncher.DefaultContentRoot);
+        new Thread(ahead.BeginAll) { IsBackground = true, Name = "Launch ahead" }.Start();
+        return ahead;
+    }
+
+    /// <summary>The content types, once made; what made them fail throws here.</summary>
+    public ContentTypeRegistry Types() => _types.GetAwaiter().GetResult();
+
+    /// <summary>The digest of <paramref name="contentRoot"/> when it is the content this launch began to read, else false.</summary>
+    public bool TryGetFingerprint(string contentRoot, out string? fingerprint)
+    {
+        var begun = contentRoot == _contentRoot;
+        fingerprint = begun ? _fingerprint.GetAwaiter().GetResult() : null;
+        return begun;
+    }
+
+    private void BeginAll()
+    {
+        // The two waited-for tasks first: nothing may keep them from starting, or their waits would never end.
+        _types.Start();
+        _fingerprint.Start();
         Zestra.GameLauncher.MakeCodeAssetsAhead();
-        var contentRoot = Zestra.GameLauncher.DefaultContentRoot;
-        // Reflection over the game's assemblies into a registry of its own, and reads of the content files: nothing else
-        // touches either meanwhile.
-        return new LaunchAhead(Task.Run(MakeTypes), contentRoot, Task.Run(() => TakeFingerprint(contentRoot)));
+        StartTimeline.Mark("launch work begun");
+        _ = Console.Out;
+        _ = Console.Error;
+        StartTimeline.Mark("console opened");
     }
 
     private static ContentTypeRegistry MakeTypes()
@@ -42,16 +66,5 @@ internal sealed class LaunchAhead
         var fingerprint = ContentCheckStamp.Fingerprint(contentRoot);
         StartTimeline.Mark("content digest taken");
         return fingerprint;
-    }
-
-    /// <summary>The content types, once made; what made them fail throws here.</summary>
-    public ContentTypeRegistry Types() => _types.GetAwaiter().GetResult();
-
-    /// <summary>The digest of <paramref name="contentRoot"/> when it is the content this launch began to read, else false.</summary>
-    public bool TryGetFingerprint(string contentRoot, out string? fingerprint)
-    {
-        var begun = contentRoot == _contentRoot;
-        fingerprint = begun ? _fingerprint.GetAwaiter().GetResult() : null;
-        return begun;
     }
 }

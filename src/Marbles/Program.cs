@@ -11,17 +11,17 @@ public static class Program
     public static int Main(string[] args)
     {
         StartTimeline.MarkProgramStart();
+        // First of all: a run of the game or of the content check needs it, and it takes a while.
+        var ahead = LaunchAhead.Begin();
         using var quit = new CancellationTokenSource();
         // Ctrl+C, SIGTERM, SIGHUP and SIGQUIT quit like closing the window, so the preferences are flushed.
         using var signals = new QuitSignals(quit, QuitGrace);
-        return Run(args, Console.Out, Console.Error, quit.Token);
+        return Run(args, new ConsoleWriter(standardError: false), new ConsoleWriter(standardError: true), quit.Token, ahead);
     }
 
-    internal static int Run(string[] args, TextWriter output, TextWriter error, CancellationToken quit = default)
+    internal static int Run(string[] args, TextWriter output, TextWriter error, CancellationToken quit = default, LaunchAhead? ahead = null)
     {
-        // Begun before the command line is read, which takes a while: a run of the game or of the content check needs it.
-        var ahead = LaunchAhead.Begin();
-        StartTimeline.Mark("launch work begun");
+        ahead ??= LaunchAhead.Begin();
         var options = GameCommandLine.Parse(args, output, error, out var exitCode);
         StartTimeline.Mark("command line read");
         if (options is null)

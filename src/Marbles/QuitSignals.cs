@@ -18,21 +18,23 @@ internal sealed class QuitSignals : IDisposable
     private readonly CancellationTokenSource _quit;
     private readonly TimeSpan _grace;
     private readonly List<PosixSignalRegistration> _registrations = [];
-    private readonly Task _registering;
+    private readonly Thread _registering;
     private int _requests;
 
     public QuitSignals(CancellationTokenSource quit, TimeSpan grace)
     {
         _quit = quit;
         _grace = grace;
-        // The first registration starts the runtime's signal handling, which takes a while: it runs beside the start.
+        // The first registration starts the runtime's signal handling, which takes a while: it runs beside the start, on
+        // a thread of its own (the thread pool's first use is paid beside the start too, by the launch's early work).
         // A signal before it is done ends the process at once, as one before the program began does.
-        _registering = Task.Run(Register);
+        _registering = new Thread(Register) { IsBackground = true, Name = "Quit signals" };
+        _registering.Start();
     }
 
     public void Dispose()
     {
-        _registering.Wait();
+        _registering.Join();
         foreach (var registration in _registrations)
             registration.Dispose();
     }
