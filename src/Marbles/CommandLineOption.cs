@@ -1,7 +1,8 @@
 namespace Marbles;
 
 /// <summary>One option of the program's command line: how it is read, and how help and the usage line show it.</summary>
-internal sealed class CommandLineOption(string name, CommandLineOptionKind kind, string description, string? valueName = null)
+internal sealed class CommandLineOption(
+    string name, CommandLineOptionKind kind, string description, string? valueName = null, bool repeatable = false, string implied = "")
 {
     public string Name { get; } = name;
 
@@ -13,10 +14,10 @@ internal sealed class CommandLineOption(string name, CommandLineOptionKind kind,
     public string? ValueName { get; } = valueName;
 
     /// <summary>Given more than once, each value is kept (<c>--exec</c>); otherwise a second value is a mistake.</summary>
-    public bool Repeatable { get; init; }
+    public bool Repeatable { get; } = repeatable;
 
     /// <summary>The value an <see cref="CommandLineOptionKind.OptionalValue"/> option has when none follows it.</summary>
-    public string Implied { get; init; } = "";
+    public string Implied { get; } = implied;
 
     /// <summary>Other spellings; those starting with '-' are listed in help, the rest are accepted quietly.</summary>
     public string[] Aliases { get; init; } = [];

@@ -18,7 +18,7 @@ internal static class GameCommandLine
     private static readonly CommandLineOption DataDir = new("--data-dir", CommandLineOptionKind.Value,
         "Folder for preferences and logs (default: the per-user data folder, or $MARBLES_DATA_DIR).", "DIR");
     private static readonly CommandLineOption Exec = new("--exec", CommandLineOptionKind.Value,
-        "Run a console command after start-up; repeatable. Its output goes to standard output.", "\"command args\"") { Repeatable = true };
+        "Run a console command after start-up; repeatable. Its output goes to standard output.", "\"command args\"", repeatable: true);
     private static readonly CommandLineOption CheckContent = new("--check-content", CommandLineOptionKind.OptionalValue,
         "Load every content file (default: the game's) without playing, list the errors, exit 1 if any.", "DIR");
     private static readonly CommandLineOption Window = new("--window", CommandLineOptionKind.Value, "Window size in screen units (default 540x960).", "WxH");
@@ -29,7 +29,7 @@ internal static class GameCommandLine
         "Draw the view this many times larger and scale it down (1 to 3), or 'auto' (1 on a software renderer, else 2); saved for later runs.", "N|auto");
     private static readonly CommandLineOption Bot = new("--bot", CommandLineOptionKind.OptionalValue,
         "Let the autoplayer play from what is on the screen: it taps play, drags toward safe track and marbles, and taps continue; 'keyboard' plays with the keys only.",
-        "pointer|keyboard") { Implied = "pointer" };
+        "pointer|keyboard", implied: "pointer");
     private static readonly CommandLineOption Level = new("--level", CommandLineOptionKind.Value,
         "Play level L of zone Z (numbered from 0) once; with --bot the run ends after the round and prints its result last.", "Z:L");
     private static readonly CommandLineOption Replay = new("--replay", CommandLineOptionKind.Value,
