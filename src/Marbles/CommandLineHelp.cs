@@ -70,7 +70,7 @@ internal static class CommandLineHelp
         var empty = true;
         foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
-            // Room is kept for a space after the last word, as the help has always been laid out.
+            // A line keeps room for one space after its last word.
             if (!empty && line.Length - lineStart + 1 + word.Length + 1 > width)
             {
                 output.WriteLine(line.ToString());

@@ -2,7 +2,7 @@ namespace Marbles;
 
 /// <summary>One option of the program's command line: how it is read, and how help and the usage line show it.</summary>
 internal sealed class CommandLineOption(
-    string name, CommandLineOptionKind kind, string description, string? valueName = null, bool repeatable = false, string implied = "")
+    string name, CommandLineOptionKind kind, string description, string? valueName = null, string implied = "")
 {
     public string Name { get; } = name;
 
@@ -12,9 +12,6 @@ internal sealed class CommandLineOption(
 
     /// <summary>The value's placeholder in help and usage (<c>N</c>, <c>DIR</c>); null for an option without one.</summary>
     public string? ValueName { get; } = valueName;
-
-    /// <summary>Given more than once, each value is kept (<c>--exec</c>); otherwise a second value is a mistake.</summary>
-    public bool Repeatable { get; } = repeatable;
 
     /// <summary>The value an <see cref="CommandLineOptionKind.OptionalValue"/> option has when none follows it.</summary>
     public string Implied { get; } = implied;

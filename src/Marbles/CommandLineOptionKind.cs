@@ -12,6 +12,6 @@ internal enum CommandLineOptionKind
     /// <summary>A value if the next word is not an option: <c>--bot</c>, <c>--bot keyboard</c>.</summary>
     OptionalValue,
 
-    /// <summary>Shows something instead of running (help, version); the last one given wins over any mistake.</summary>
+    /// <summary>Shows something instead of running (help, version), whatever mistakes the rest of the line has.</summary>
     Request,
 }

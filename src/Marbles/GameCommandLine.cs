@@ -18,7 +18,7 @@ internal static class GameCommandLine
     private static readonly CommandLineOption DataDir = new("--data-dir", CommandLineOptionKind.Value,
         "Folder for preferences and logs (default: the per-user data folder, or $MARBLES_DATA_DIR).", "DIR");
     private static readonly CommandLineOption Exec = new("--exec", CommandLineOptionKind.Value,
-        "Run a console command after start-up; repeatable. Its output goes to standard output.", "\"command args\"", repeatable: true);
+        "Run a console command after start-up; repeatable. Its output goes to standard output.", "\"command args\"");
     private static readonly CommandLineOption CheckContent = new("--check-content", CommandLineOptionKind.OptionalValue,
         "Load every content file (default: the game's) without playing, list the errors, exit 1 if any.", "DIR");
     private static readonly CommandLineOption Window = new("--window", CommandLineOptionKind.Value, "Window size in screen units (default 540x960).", "WxH");
@@ -110,7 +110,7 @@ internal static class GameCommandLine
     {
         var options = new GameOptions();
         options.Headless = line.Flag(Headless, problems);
-        options.Frames = line.Value(Frames, problems) is { } frames ? WholeNumber(frames, problems) : null;
+        options.Frames = line.Value(Frames, problems) is { } frames ? FrameCount(frames, problems) : null;
         options.DataDir = NotBlank(DataDir, line.Value(DataDir, problems), "a folder", problems);
         options.Exec = line.Values(Exec, problems);
         options.CheckContent = line.Value(CheckContent, problems);
@@ -187,7 +187,7 @@ internal static class GameCommandLine
             ?? assembly.GetName().Version?.ToString() ?? "";
     }
 
-    private static int? WholeNumber(string value, List<string> problems)
+    private static int? FrameCount(string value, List<string> problems)
     {
         if (TryParseDigits(value, out var number))
             return number;
