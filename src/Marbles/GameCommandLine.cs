@@ -4,7 +4,7 @@ using Marbles.Engine.Desktop;
 namespace Marbles;
 
 /// <summary>Parses the program's options into <see cref="GameOptions"/>.</summary>
-/// <remarks>Our own small parser: every launch reads the command line, and a general library's took 20-26 ms of it.</remarks>
+/// <remarks>Our own small parser: every launch reads the command line, and a general library took 20-38 ms of it.</remarks>
 internal static class GameCommandLine
 {
     /// <summary>Exit code for an unknown option or a bad value.</summary>
