@@ -1,14 +1,53 @@
-using System.CommandLine;
-using System.CommandLine.Invocation;
-using System.Globalization;
+using System.Reflection;
+using Marbles.Engine.Desktop;
 
 namespace Marbles;
 
 /// <summary>Parses the program's options into <see cref="GameOptions"/>.</summary>
+/// <remarks>Our own small parser: every launch reads the command line, and a general library took 20-38 ms of it.</remarks>
 internal static class GameCommandLine
 {
     /// <summary>Exit code for an unknown option or a bad value.</summary>
     public const int UsageExitCode = 2;
+
+    private const string Program = "marbles";
+    private const string About = "Marbles: roll the ball, gather the marbles, reach the goal.";
+
+    private static readonly CommandLineOption Headless = new("--headless", CommandLineOptionKind.Flag, "Run without a window.");
+    private static readonly CommandLineOption Frames = new("--frames", CommandLineOptionKind.Value, "Quit after N frames.", "N");
+    private static readonly CommandLineOption DataDir = new("--data-dir", CommandLineOptionKind.Value,
+        "Folder for preferences and logs (default: the per-user data folder, or $MARBLES_DATA_DIR).", "DIR");
+    private static readonly CommandLineOption Exec = new("--exec", CommandLineOptionKind.Value,
+        "Run a console command after start-up; repeatable. Its output goes to standard output.", "\"command args\"");
+    private static readonly CommandLineOption CheckContent = new("--check-content", CommandLineOptionKind.OptionalValue,
+        "Load every content file (default: the game's) without playing, list the errors, exit 1 if any.", "DIR");
+    private static readonly CommandLineOption Window = new("--window", CommandLineOptionKind.Value, "Window size in screen units (default 540x960).", "WxH");
+    private static readonly CommandLineOption Fullscreen = new("--fullscreen", CommandLineOptionKind.Flag, "Start in borderless fullscreen (F11 or Alt+Enter toggles).");
+    private static readonly CommandLineOption Screenshot = new("--screenshot", CommandLineOptionKind.Value, "Save the last frame as a PNG file when the run ends.", "FILE");
+    private static readonly CommandLineOption NoVsync = new("--no-vsync", CommandLineOptionKind.Flag, "Turn vertical sync off.");
+    private static readonly CommandLineOption RenderScale = new("--render-scale", CommandLineOptionKind.Value,
+        "Draw the view this many times larger and scale it down (1 to 3), or 'auto' (1 on a software renderer, else 2); saved for later runs.", "N|auto");
+    private static readonly CommandLineOption Bot = new("--bot", CommandLineOptionKind.OptionalValue,
+        "Let the autoplayer play from what is on the screen: it taps play, drags toward safe track and marbles, and taps continue; 'keyboard' plays with the keys only.",
+        "pointer|keyboard", implied: "pointer");
+    private static readonly CommandLineOption Level = new("--level", CommandLineOptionKind.Value,
+        "Play level L of zone Z (numbered from 0) once; with --bot the run ends after the round and prints its result last.", "Z:L");
+    private static readonly CommandLineOption Replay = new("--replay", CommandLineOptionKind.Value,
+        "Play the replay in FILE (the data folder's replays/ keeps each level's last and best round); with --headless, print the result line of the round it replays, or say why it cannot be played (exit 1).",
+        "FILE");
+    private static readonly CommandLineOption Stats = new("--stats", CommandLineOptionKind.Flag, "Print fixed-step time, allocations and simulation speed as the last output line.");
+    private static readonly CommandLineOption NoSound = new("--no-sound", CommandLineOptionKind.Flag, "Open no audio device; the game is silent.");
+    private static readonly CommandLineOption DebugLog = new("--debug-log", CommandLineOptionKind.Flag,
+        "Log debug lines too: each sound played, each new pooled object, the analytics reports.");
+    private static readonly CommandLineOption Help = new("--help", CommandLineOptionKind.Request, "Show help and usage information") { Aliases = ["-?", "-h", "/h", "/?"] };
+    private static readonly CommandLineOption Version = new("--version", CommandLineOptionKind.Request, "Show version information");
+
+    // In the order of help and the usage line; a value's mistakes are told in this order too.
+    private static readonly CommandLineOption[] Options =
+    [
+        Headless, Frames, DataDir, Exec, CheckContent, Window, Fullscreen, Screenshot, NoVsync, RenderScale, Bot, Level, Replay,
+        Stats, NoSound, DebugLog, Help, Version,
+    ];
 
     /// <summary>
     /// Parses <paramref name="args"/>. Returns the options to run with, or null together with the exit code when the
@@ -16,46 +55,87 @@ internal static class GameCommandLine
     /// </summary>
     public static GameOptions? Parse(string[] args, TextWriter output, TextWriter error, out int exitCode)
     {
-        var binders = new List<Action<ParseResult, GameOptions>>();
-        var root = Build(binders);
-        var result = root.Parse(args);
+        var problems = new List<string>();
+        var line = ParsedCommandLine.Parse(ResponseFiles.Expand(args, problems), Options);
 
-        if (result.Action is not null and not ParseErrorAction)
+        if (line.Request == Help)
         {
-            // --help (or --version): System.CommandLine prints it.
-            exitCode = result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+            CommandLineHelp.Write(output, Program, About, Options, CommandLineHelp.TerminalWidth());
+            exitCode = 0;
+            return null;
+        }
+        if (line.Request == Version)
+        {
+            output.WriteLine(ProgramVersion());
+            exitCode = 0;
             return null;
         }
 
-        if (result.Errors.Count > 0)
+        if (line.Given(Replay) && (line.Given(Bot) || line.Given(Level)))
         {
-            var unknown = new HashSet<string>(result.UnmatchedTokens, StringComparer.Ordinal);
-            for (var i = 0; i < result.Errors.Count; i++)
-            {
-                if (!IsAboutUnknown(result.Errors[i].Message, unknown))
-                    error.WriteLine(result.Errors[i].Message);
-            }
-            // After a mistyped option its value is stray too; the option is what needs fixing.
-            var mistypedOption = false;
-            foreach (var token in result.UnmatchedTokens)
-                mistypedOption |= token.StartsWith('-');
-            foreach (var token in result.UnmatchedTokens)
-            {
-                if (token.StartsWith('-') || !mistypedOption)
-                    error.WriteLine(Unknown(token, root));
-            }
-            return Usage(root, error, out exitCode);
+            error.WriteLine("--replay plays a recorded round by itself; it cannot be combined with --bot or --level.");
+            return Usage(error, out exitCode);
         }
 
-        var options = new GameOptions();
-        for (var i = 0; i < binders.Count; i++)
-            binders[i](result, options);
+        var options = Read(line, problems);
+        // After a mistyped option its value is stray too; the option is what needs fixing.
+        if (line.UnknownOptions.Count > 0)
+        {
+            foreach (var word in line.UnknownOptions)
+                problems.Add(Unknown(word));
+        }
+        else
+        {
+            foreach (var word in line.StrayValues)
+                problems.Add($"Unexpected \"{word}\": every value follows the option it belongs to.");
+        }
+        if (problems.Count > 0)
+        {
+            foreach (var problem in problems)
+                error.WriteLine(problem);
+            return Usage(error, out exitCode);
+        }
+
         if (Conflict(options) is { } conflict)
         {
             error.WriteLine(conflict);
-            return Usage(root, error, out exitCode);
+            return Usage(error, out exitCode);
         }
         exitCode = 0;
+        return options;
+    }
+
+    /// <summary>Each option's value into its property; a bad value is told in <paramref name="problems"/>.</summary>
+    private static GameOptions Read(ParsedCommandLine line, List<string> problems)
+    {
+        var options = new GameOptions();
+        options.Headless = line.Flag(Headless, problems);
+        options.Frames = line.Value(Frames, problems) is { } frames ? FrameCount(frames, problems) : null;
+        options.DataDir = NotBlank(DataDir, line.Value(DataDir, problems), "a folder", problems);
+        options.Exec = line.Values(Exec, problems);
+        options.CheckContent = line.Value(CheckContent, problems);
+        options.Window = line.Value(Window, problems) is { } window ? WindowSize(window, problems) : null;
+        options.Fullscreen = line.Flag(Fullscreen, problems);
+        options.Screenshot = line.Value(Screenshot, problems);
+        options.NoVsync = line.Flag(NoVsync, problems);
+        options.RenderScale = line.Value(RenderScale, problems) is { } scale ? RenderScaleOf(scale, problems) : null;
+        if (line.Value(Bot, problems) is { } hand)
+        {
+            if (hand is "pointer" or "keyboard")
+            {
+                options.Bot = true;
+                options.BotKeyboard = hand == "keyboard";
+            }
+            else
+            {
+                problems.Add($"{Bot.Name} expects pointer or keyboard (or nothing, for pointer); got \"{hand}\".");
+            }
+        }
+        options.Level = line.Value(Level, problems) is { } level ? LevelPlace(level, problems) : null;
+        options.Replay = NotBlank(Replay, line.Value(Replay, problems), "a file", problems);
+        options.Stats = line.Flag(Stats, problems);
+        options.NoSound = line.Flag(NoSound, problems);
+        options.DebugLog = line.Flag(DebugLog, problems);
         return options;
     }
 
@@ -64,188 +144,114 @@ internal static class GameCommandLine
     {
         if (!options.Headless)
             return null;
-        var windowOnly = options.Screenshot is not null ? "--screenshot"
-            : options.Window is not null ? "--window"
-            : options.Fullscreen ? "--fullscreen"
+        var windowOnly = options.Screenshot is not null ? Screenshot.Name
+            : options.Window is not null ? Window.Name
+            : options.Fullscreen ? Fullscreen.Name
             : null;
         return windowOnly is null ? null : $"--headless opens no window, so {windowOnly} cannot take effect; leave one of them out.";
     }
 
-    private static bool IsAboutUnknown(string message, HashSet<string> unknown)
-    {
-        foreach (var token in unknown)
-        {
-            if (message.Contains($"'{token}'", StringComparison.Ordinal))
-                return true;
-        }
-        return false;
-    }
-
     /// <summary>"Unknown option --headles: did you mean --headless?"</summary>
-    private static string Unknown(string token, RootCommand root)
+    private static string Unknown(string word)
     {
-        if (!token.StartsWith('-'))
-            return $"Unexpected \"{token}\": every value follows the option it belongs to.";
         var names = new List<string>();
-        foreach (var option in root.Options)
+        foreach (var option in Options)
         {
             names.Add(option.Name);
             names.AddRange(option.Aliases);
         }
-        var close = Marbles.Engine.Text.NearestNames.Find(token, names);
-        return close.Count > 0 ? $"Unknown option {token}: did you mean {string.Join(" or ", close)}?" : $"Unknown option {token}.";
+        var close = Marbles.Engine.Text.NearestNames.Find(word, names);
+        return close.Count > 0 ? $"Unknown option {word}: did you mean {string.Join(" or ", close)}?" : $"Unknown option {word}.";
     }
 
     /// <summary>One line with every option, instead of the whole help, after a mistake.</summary>
-    private static GameOptions? Usage(RootCommand root, TextWriter error, out int exitCode)
+    private static GameOptions? Usage(TextWriter error, out int exitCode)
     {
         var parts = new List<string>();
-        foreach (var option in root.Options)
+        foreach (var option in Options)
         {
-            if (option.Hidden || option is System.CommandLine.Help.HelpOption or VersionOption)
+            if (option.Kind == CommandLineOptionKind.Request)
                 continue;
-            parts.Add(option.HelpName is { } value ? $"[{option.Name} {value}]" : $"[{option.Name}]");
+            parts.Add(option.ValueName is { } value ? $"[{option.Name} {value}]" : $"[{option.Name}]");
         }
-        error.WriteLine($"Usage: marbles {string.Join(" ", parts)}");
+        error.WriteLine($"Usage: {Program} {string.Join(" ", parts)}");
         error.WriteLine("Run with --help for what each option does.");
         exitCode = UsageExitCode;
         return null;
     }
 
-    private static RootCommand Build(List<Action<ParseResult, GameOptions>> binders)
+    private static string ProgramVersion()
     {
-        var root = new RootCommand("Marbles: roll the ball, gather the marbles, reach the goal.");
-
-        // One line per option: the option and the property of GameOptions it fills.
-        Add(root, binders, new Option<bool>("--headless") { Description = "Run without a window." }, (o, v) => o.Headless = v);
-        Add(root, binders, NonNegative(new Option<int?>("--frames") { Description = "Quit after N frames.", HelpName = "N" }), (o, v) => o.Frames = v);
-        Add(root, binders, NotBlank(new Option<string?>("--data-dir") { Description = "Folder for preferences and logs (default: the per-user data folder, or $MARBLES_DATA_DIR).", HelpName = "DIR" }, "a folder"), (o, v) => o.DataDir = v);
-        Add(root, binders, new Option<List<string>>("--exec") { Description = "Run a console command after start-up; repeatable. Its output goes to standard output.", HelpName = "\"command args\"" }, (o, v) => o.Exec = v ?? []);
-
-        Add(root, binders, OptionalValue(new Option<string?>("--check-content") { Description = "Load every content file (default: the game's) without playing, list the errors, exit 1 if any.", HelpName = "DIR" }), (o, v) => o.CheckContent = v);
-
-        Add(root, binders, WindowSize(new Option<(int, int)?>("--window") { Description = "Window size in screen units (default 540x960).", HelpName = "WxH" }), (o, v) => o.Window = v);
-        Add(root, binders, new Option<bool>("--fullscreen") { Description = "Start in borderless fullscreen (F11 or Alt+Enter toggles)." }, (o, v) => o.Fullscreen = v);
-        Add(root, binders, new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file when the run ends.", HelpName = "FILE" }, (o, v) => o.Screenshot = v);
-        Add(root, binders, new Option<bool>("--no-vsync") { Description = "Turn vertical sync off." }, (o, v) => o.NoVsync = v);
-        Add(root, binders, RenderScale(new Option<int?>("--render-scale") { Description = "Draw the view this many times larger and scale it down (1 to 3), or 'auto' (1 on a software renderer, else 2); saved for later runs.", HelpName = "N|auto" }), (o, v) => o.RenderScale = v);
-        var bot = BotHand(new Option<string?>("--bot") { Description = "Let the autoplayer play from what is on the screen: it taps play, drags toward safe track and marbles, and taps continue; 'keyboard' plays with the keys only.", HelpName = "pointer|keyboard" });
-        Add(root, binders, bot, (o, v) =>
-        {
-            o.Bot = v is not null;
-            o.BotKeyboard = v == "keyboard";
-        });
-        var level = LevelPlace(new Option<(int, int)?>("--level") { Description = "Play level L of zone Z (numbered from 0) once; with --bot the run ends after the round and prints its result last.", HelpName = "Z:L" });
-        Add(root, binders, level, (o, v) => o.Level = v);
-        var replay = NotBlank(new Option<string?>("--replay") { Description = "Play the replay in FILE (the data folder's replays/ keeps each level's last and best round); with --headless, print the result line of the round it replays, or say why it cannot be played (exit 1).", HelpName = "FILE" }, "a file");
-        Add(root, binders, replay, (o, v) => o.Replay = v);
-        root.Validators.Add(result =>
-        {
-            if (result.GetResult(replay) is not null && (result.GetResult(bot) is not null || result.GetResult(level) is not null))
-                result.AddError("--replay plays a recorded round by itself; it cannot be combined with --bot or --level.");
-        });
-        Add(root, binders, new Option<bool>("--stats") { Description = "Print fixed-step time, allocations and simulation speed as the last output line." }, (o, v) => o.Stats = v);
-        Add(root, binders, new Option<bool>("--no-sound") { Description = "Open no audio device; the game is silent." }, (o, v) => o.NoSound = v);
-        Add(root, binders, new Option<bool>("--debug-log") { Description = "Log debug lines too: each sound played, each new pooled object, the analytics reports." }, (o, v) => o.DebugLog = v);
-
-        return root;
+        var assembly = typeof(GameCommandLine).Assembly;
+        return assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+            ?? assembly.GetName().Version?.ToString() ?? "";
     }
 
-    private static Option<(int, int)?> LevelPlace(Option<(int, int)?> option)
+    private static int? FrameCount(string value, List<string> problems)
     {
-        option.CustomParser = result =>
+        if (TryParseDigits(value, out var number))
+            return number;
+        problems.Add($"{Frames.Name} expects a whole number, 0 or more; got \"{value}\".");
+        return null;
+    }
+
+    /// <summary>A path option must name something: an empty --data-dir would quietly fall back to the player's own saves.</summary>
+    private static string? NotBlank(CommandLineOption option, string? value, string what, List<string> problems)
+    {
+        if (value is null || !string.IsNullOrWhiteSpace(value))
+            return value;
+        problems.Add($"{option.Name} expects {what}; got an empty value.");
+        return null;
+    }
+
+    private static (int, int)? WindowSize(string value, List<string> problems)
+    {
+        if (DesktopOptions.TryParseSize(value, out var width, out var height))
+            return (width, height);
+        problems.Add($"{Window.Name} expects WIDTHxHEIGHT between 64 and 16384, like 540x960; got \"{value}\".");
+        return null;
+    }
+
+    private static int? RenderScaleOf(string value, List<string> problems)
+    {
+        if (value == "auto")
+            return 0;
+        if (TryParseDigits(value, out var scale) && scale is >= 1 and <= DesktopOptions.MaxRenderScale)
+            return scale;
+        problems.Add($"{RenderScale.Name} expects 1, 2, 3 or auto; got \"{value}\".");
+        return null;
+    }
+
+    private static (int, int)? LevelPlace(string value, List<string> problems)
+    {
+        var parts = value.Split(':');
+        if (parts.Length == 2
+            && TryParseDigits(parts[0], out var zone)
+            && TryParseDigits(parts[1], out var level))
+            return (zone, level);
+        problems.Add($"{Level.Name} expects ZONE:LEVEL as two numbers from 0, like 1:2; got \"{value}\".");
+        return null;
+    }
+
+    /// <summary>
+    /// Digits 0-9 only, as int.TryParse with no sign, spaces or separators, without touching the culture data (whose first
+    /// use costs a launch about a millisecond).
+    /// </summary>
+    private static bool TryParseDigits(string text, out int value)
+    {
+        value = 0;
+        if (text.Length == 0)
+            return false;
+        long number = 0;
+        foreach (var c in text)
         {
-            var token = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-            var parts = token.Split(':');
-            if (parts.Length == 2
-                && int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var zone)
-                && int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var level))
-                return (zone, level);
-            result.AddError($"{option.Name} expects ZONE:LEVEL as two numbers from 0, like 1:2; got \"{token}\".");
-            return null;
-        };
-        return option;
-    }
-
-    /// <summary>--bot alone plays with the pointer; a value picks the hand.</summary>
-    private static Option<string?> BotHand(Option<string?> option)
-    {
-        option.Arity = ArgumentArity.ZeroOrOne;
-        option.CustomParser = result =>
-        {
-            var token = result.Tokens.Count > 0 ? result.Tokens[0].Value : "pointer";
-            if (token is "pointer" or "keyboard")
-                return token;
-            result.AddError($"{option.Name} expects pointer or keyboard (or nothing, for pointer); got \"{token}\".");
-            return null;
-        };
-        return option;
-    }
-
-    private static Option<int?> RenderScale(Option<int?> option)
-    {
-        option.CustomParser = result =>
-        {
-            var token = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-            if (token == "auto")
-                return 0;
-            if (int.TryParse(token, NumberStyles.None, CultureInfo.InvariantCulture, out var scale) && scale is >= 1 and <= Marbles.Engine.Desktop.DesktopOptions.MaxRenderScale)
-                return scale;
-            result.AddError($"{option.Name} expects 1, 2, 3 or auto; got \"{token}\".");
-            return null;
-        };
-        return option;
-    }
-
-    private static Option<(int, int)?> WindowSize(Option<(int, int)?> option)
-    {
-        option.CustomParser = result =>
-        {
-            var token = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-            if (Marbles.Engine.Desktop.DesktopOptions.TryParseSize(token, out var width, out var height))
-                return (width, height);
-            result.AddError($"{option.Name} expects WIDTHxHEIGHT between 64 and 16384, like 540x960; got \"{token}\".");
-            return null;
-        };
-        return option;
-    }
-
-    /// <summary>An option that may stand alone (giving "") or take one value.</summary>
-    private static Option<string?> OptionalValue(Option<string?> option)
-    {
-        option.Arity = ArgumentArity.ZeroOrOne;
-        option.CustomParser = result => result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-        return option;
-    }
-
-    private static void Add<T>(RootCommand root, List<Action<ParseResult, GameOptions>> binders, Option<T> option, Action<GameOptions, T?> bind)
-    {
-        root.Options.Add(option);
-        binders.Add((result, options) => bind(options, result.GetValue(option)));
-    }
-
-    /// <summary>A path option that must name something: an empty --data-dir would quietly fall back to the player's own saves.</summary>
-    private static Option<string?> NotBlank(Option<string?> option, string what)
-    {
-        option.Validators.Add(result =>
-        {
-            var token = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-            if (string.IsNullOrWhiteSpace(token))
-                result.AddError($"{option.Name} expects {what}; got an empty value.");
-        });
-        return option;
-    }
-
-    private static Option<int?> NonNegative(Option<int?> option)
-    {
-        option.CustomParser = result =>
-        {
-            var token = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-            if (int.TryParse(token, NumberStyles.None, CultureInfo.InvariantCulture, out var value))
-                return value;
-            result.AddError($"{option.Name} expects a whole number, 0 or more; got \"{token}\".");
-            return null;
-        };
-        return option;
+            if (c is < '0' or > '9')
+                return false;
+            number = number * 10 + (c - '0');
+            if (number > int.MaxValue)
+                return false;
+        }
+        value = (int)number;
+        return true;
     }
 }
