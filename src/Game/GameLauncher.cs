@@ -35,19 +35,16 @@ public static class GameLauncher
     /// <summary>Everything content may name that the game makes in code: the built-in meshes, the interface's pictures and the sounds.</summary>
     public static void AddCodeAssets(ContentLibrary library, RenderWorld? rendering = null)
     {
+        // Made on a few threads, this one among them, unless the launch began that earlier.
+        CodeAssetsAhead.Begin();
         AddBuiltInMeshes(library, rendering);
         GameArt.AddTo(library);
         SoundBank.AddTo(library);
         ShopArt.AddTo(library);
     }
 
-    /// <summary>Starts painting the game's pictures and synthesising its sounds in the background, while the launch does other work before it needs them.</summary>
-    public static void MakeCodeAssetsAhead()
-    {
-        GameArt.PaintAhead();
-        ShopArt.PaintAhead();
-        SoundBank.SynthesiseAhead();
-    }
+    /// <summary>Starts painting the game's pictures and synthesising its sounds on other threads, while the launch does other work before it needs them.</summary>
+    public static void MakeCodeAssetsAhead() => CodeAssetsAhead.Begin();
 
     /// <summary>Makes the content loadable and starts loading the boot scene; the frames that follow do the rest.</summary>
     public static LaunchedGame Start(EngineRuntime runtime, string? contentRoot = null, ContentTypeRegistry? types = null)

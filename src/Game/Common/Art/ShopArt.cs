@@ -27,8 +27,8 @@ public static class ShopArt
         ("BackIcon", Back), ("GlowDisc", GlowDisc), ("Frame24", Frame),
     ];
 
-    /// <summary>Starts painting every picture in the background, ahead of <see cref="AddTo"/>.</summary>
-    public static void PaintAhead() => PaintedPictures.PaintAhead(Pictures);
+    /// <summary>Every picture, painted when first asked for: for a thread that paints them ahead of <see cref="AddTo"/>.</summary>
+    internal static IReadOnlyList<Lazy<Texture2D>> Painted() => PaintedPictures.Find(Pictures);
 
     /// <summary>Adds every picture to <paramref name="library"/> as a sprite asset.</summary>
     public static void AddTo(ContentLibrary library)
