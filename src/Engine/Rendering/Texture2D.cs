@@ -15,7 +15,9 @@ public sealed class Texture2D : Texture
         _width = width;
         _height = height;
         _pixels = new Color32[width * height];
-        Array.Fill(_pixels, new Color32(255, 255, 255));
+        // White is every byte at its highest. Filled as bytes: a fill of this struct is compiled at its first use, which
+        // took the start's first painted picture about 3 ms longer.
+        System.Runtime.InteropServices.MemoryMarshal.AsBytes(_pixels.AsSpan()).Fill(byte.MaxValue);
     }
 
     private Texture2D(string path)
