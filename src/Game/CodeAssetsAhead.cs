@@ -6,9 +6,10 @@ using Zestra.Common;
 namespace Zestra;
 
 /// <summary>
-/// Paints the game's pictures and synthesises its sounds on a few pool threads, begun once per process. Each is made
-/// once, by whichever thread reaches it first: one of these, or the one adding them to a content library, which waits
-/// only for those still being made.
+/// Gets the game's pictures and sounds ready on pool threads, begun once per process: read from the file the build left
+/// next to the program (<see cref="CodeAssetFile"/>) when it stands for this build, else painted and synthesised on a
+/// few threads. Each is made once, by whichever thread reaches it first: one of these, or the one adding them to a
+/// content library, which waits only for those still being made.
 /// </summary>
 internal static class CodeAssetsAhead
 {
@@ -18,10 +19,34 @@ internal static class CodeAssetsAhead
     public static void Begin()
     {
         if (Interlocked.Exchange(ref _begun, 1) == 0)
-            ThreadPool.UnsafeQueueUserWorkItem(static _ => Lists.Share(), null);
+            ThreadPool.UnsafeQueueUserWorkItem(static _ => Lists.ReadOrMake(), null);
     }
 
-    /// <summary>The lists of things to make, set up by the first pool thread.</summary>
+    /// <summary>Begins the work unless begun, and waits for the build's file to be read (or reads it here): then each picture and clip is ready or can be made.</summary>
+    public static void Ready()
+    {
+        Begin();
+        Lists.Read();
+    }
+
+    /// <summary>Writes every picture and clip (made now, unless made or read before) into <paramref name="folder"/> for later launches.</summary>
+    public static void Save(string folder)
+    {
+        Ready();
+        var pictures = new List<(string Name, Texture2D Picture)>();
+        foreach (var list in (IReadOnlyList<(string Name, Func<Texture2D> Paint)>[])[GameArt.All, ShopArt.All])
+        {
+            var painted = PaintedPictures.Find(list);
+            for (var i = 0; i < list.Count; i++)
+                pictures.Add((list[i].Name, painted[i].Value));
+        }
+        var clips = new List<AudioClip>();
+        foreach (var clip in SoundBank.Clips)
+            clips.Add(clip.Value);
+        CodeAssetFile.Save(folder, CodeAssetFile.BuildId(), pictures, clips);
+    }
+
+    /// <summary>The build's file, and the lists of things to make without it; set up on the first pool thread.</summary>
     private static class Lists
     {
         // One thread a list, beside the launch's main thread and its other early work: a few threads, not every core.
@@ -29,25 +54,64 @@ internal static class CodeAssetsAhead
         // share little) and then helps with the others.
         private static readonly MadeList[] All =
         [
-            new MadeList<Texture2D>(GameArt.Painted, "pictures painted"),
+            new MadeList<Texture2D>(() => PaintedPictures.Find(GameArt.All), "pictures painted"),
             new MadeList<AudioClip>(() => SoundBank.Clips, "sounds synthesised", counted: false),
-            new MadeList<Texture2D>(ShopArt.Painted, "pictures painted"),
+            new MadeList<Texture2D>(() => PaintedPictures.Find(ShopArt.All), "pictures painted"),
         ];
+
+        private static readonly Lazy<bool> FileRead = new(ReadFile);
 
         private static int _threads;
 
-        public static void Share()
+        public static void Read() => _ = FileRead.Value;
+
+        public static void ReadOrMake()
         {
+            try
+            {
+                if (FileRead.Value)
+                    return;
+            }
+            catch (Exception)
+            {
+                // Kept by the lazy value, thrown where the assets are added; made here meanwhile.
+            }
             for (var i = 1; i < All.Length; i++)
-                ThreadPool.UnsafeQueueUserWorkItem(static _ => Work(), null);
-            Work();
+                ThreadPool.UnsafeQueueUserWorkItem(static _ => Make(), null);
+            Make();
         }
 
-        private static void Work()
+        private static void Make()
         {
             var first = Interlocked.Increment(ref _threads) - 1;
             for (var i = 0; i < All.Length; i++)
                 All[(first + i) % All.Length].Make();
+        }
+
+        private static bool ReadFile()
+        {
+            if (!CodeAssetFile.TryRead(AppContext.BaseDirectory, CodeAssetFile.BuildId(), out var pictures, out var clips)
+                || !HoldsThisBuildsList(pictures, clips))
+                return false;
+            foreach (var (name, picture) in pictures)
+                PaintedPictures.Use(name, picture);
+            SoundBank.Use(clips);
+            StartTimeline.Mark($"{pictures.Length} pictures and {clips.Length} sounds read");
+            return true;
+        }
+
+        /// <summary>The build id stands for the same lists; this only keeps a file that says otherwise from being taken.</summary>
+        private static bool HoldsThisBuildsList((string Name, Texture2D Picture)[] pictures, AudioClip[] clips)
+        {
+            if (pictures.Length != GameArt.All.Count + ShopArt.All.Count || clips.Length != SoundBank.Clips.Count)
+                return false;
+            for (var i = 0; i < pictures.Length; i++)
+            {
+                var expected = i < GameArt.All.Count ? GameArt.All[i].Name : ShopArt.All[i - GameArt.All.Count].Name;
+                if (pictures[i].Name != expected)
+                    return false;
+            }
+            return true;
         }
     }
 

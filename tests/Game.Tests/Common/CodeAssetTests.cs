@@ -8,9 +8,14 @@ using Zestra;
 
 namespace Marbles.Game.Tests.Common;
 
-/// <summary>The pictures and sounds the game makes in code, held to the exact pixels and samples they had when they were drawn.</summary>
-public sealed class CodeAssetTests
+/// <summary>
+/// The pictures and sounds the game makes in code, held to the exact pixels and samples they had when they were drawn,
+/// and the file the build leaves them in for launches to read.
+/// </summary>
+public sealed class CodeAssetTests : IDisposable
 {
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("marbles-code-assets");
+
     // The first 16 hex digits of a SHA-256 over the size and every byte of the pixels or samples.
     private static readonly (string Name, string Digest)[] Expected =
     [
@@ -54,23 +59,78 @@ public sealed class CodeAssetTests
         ("SfxPickupGem", "AAC37B3D4FEB59BF"),
     ];
 
+    public void Dispose() => _folder.Delete(recursive: true);
+
     [Fact]
     public void EveryPictureAndClipIsMadeExactlyAsDrawn()
     {
-        var empty = Directory.CreateTempSubdirectory("marbles-code-assets");
-        try
-        {
-            var library = new ContentLibrary(empty.FullName, new ContentTypeRegistry());
-            GameLauncher.AddCodeAssets(library);
+        var library = new ContentLibrary(_folder.FullName, new ContentTypeRegistry());
+        GameLauncher.AddCodeAssets(library);
 
-            var changed = Expected.Select(e => (e.Name, Digest: Digest(library.LoadAsset(e.Name)))).Where((made, i) => made.Digest != Expected[i].Digest);
-            Assert.Empty(changed);
-        }
-        finally
-        {
-            empty.Delete(recursive: true);
-        }
+        Assert.Empty(Changed(name => library.LoadAsset(name)));
     }
+
+    [Fact]
+    public void TheBuildsFileGivesEveryPictureAndClipBackExactlyAndStandsForThisBuildOnly()
+    {
+        GameLauncher.SaveCodeAssets(_folder.FullName);
+
+        Assert.True(CodeAssetFile.TryRead(_folder.FullName, CodeAssetFile.BuildId(), out var pictures, out var clips));
+        var read = pictures.ToDictionary(p => p.Name, p => (object)p.Picture);
+        foreach (var clip in clips)
+            read.Add(clip.Name, clip);
+        Assert.Equal(Expected.Length, read.Count);
+        Assert.Empty(Changed(name => read[name]));
+
+        var anotherBuild = CodeAssetFile.BuildId();
+        anotherBuild[^1] ^= 1;
+        Assert.False(CodeAssetFile.TryRead(_folder.FullName, anotherBuild, out _, out _));
+    }
+
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("empty")]
+    [InlineData("cut short")]
+    [InlineData("one byte longer")]
+    [InlineData("a name in its header changed")]
+    [InlineData("a pixel changed")]
+    [InlineData("a sample changed")]
+    [InlineData("its checksum changed")]
+    public void AFileThatIsNotWholeIsPassedOver(string damage)
+    {
+        GameLauncher.SaveCodeAssets(_folder.FullName);
+        var path = Path.Combine(_folder.FullName, CodeAssetFile.FileName);
+        var bytes = File.ReadAllBytes(path);
+        // The header is a few hundred bytes (the first name at 56); the pixels come before the samples, the last half or so.
+        bytes = damage switch
+        {
+            "missing" => null,
+            "empty" => [],
+            "cut short" => bytes[..(bytes.Length / 2)],
+            "one byte longer" => [.. bytes, 0],
+            "a name in its header changed" => Flipped(bytes, 60),
+            "a pixel changed" => Flipped(bytes, bytes.Length / 4),
+            "a sample changed" => Flipped(bytes, bytes.Length - 1000),
+            _ => Flipped(bytes, bytes.Length - 1),
+        };
+        File.Delete(path);
+        if (bytes is not null)
+            File.WriteAllBytes(path, bytes);
+
+        Assert.False(CodeAssetFile.TryRead(_folder.FullName, CodeAssetFile.BuildId(), out var pictures, out var clips));
+        Assert.Empty(pictures);
+        Assert.Empty(clips);
+    }
+
+    private static byte[] Flipped(byte[] bytes, int at)
+    {
+        bytes[at] ^= 0x10;
+        return bytes;
+    }
+
+    /// <summary>The assets, found by name, whose digest is not the one they were drawn with.</summary>
+    private static IEnumerable<(string Name, string Digest)> Changed(Func<string, object> find) =>
+        Expected.Select(e => (e.Name, Digest: Digest(find(e.Name)))).Where((made, i) => made.Digest != Expected[i].Digest).ToList();
 
     private static string Digest(object asset) => asset switch
     {

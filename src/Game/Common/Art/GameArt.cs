@@ -31,8 +31,8 @@ public static class GameArt
         ("ButtonGreen", () => Button(Palette.Hex(0x34C77B), Palette.Hex(0x1E8C55))),
     ];
 
-    /// <summary>Every picture, painted when first asked for: for a thread that paints them ahead of <see cref="AddTo"/>.</summary>
-    internal static IReadOnlyList<Lazy<Texture2D>> Painted() => PaintedPictures.Find(Pictures);
+    /// <summary>Every picture by name, with how it is painted: for the threads that make them ahead of <see cref="AddTo"/>.</summary>
+    internal static IReadOnlyList<(string Name, Func<Texture2D> Paint)> All => Pictures;
 
     /// <summary>Adds every picture to <paramref name="library"/> as a sprite asset.</summary>
     public static void AddTo(ContentLibrary library)

@@ -27,8 +27,11 @@ public static class PaintedPictures
         return copies;
     }
 
+    /// <summary>Takes <paramref name="picture"/> as the one painted under <paramref name="name"/>, unless one was painted or taken before.</summary>
+    internal static void Use(string name, Texture2D picture) => _painted.TryAdd(name, new Lazy<Texture2D>(picture));
+
     /// <summary>Each of <paramref name="pictures"/>, painted when first asked for.</summary>
-    public static Lazy<Texture2D>[] Find(IReadOnlyList<(string Name, Func<Texture2D> Paint)> pictures)
+    internal static Lazy<Texture2D>[] Find(IReadOnlyList<(string Name, Func<Texture2D> Paint)> pictures)
     {
         var painted = new Lazy<Texture2D>[pictures.Count];
         for (var i = 0; i < pictures.Count; i++)

@@ -27,8 +27,8 @@ public static class ShopArt
         ("BackIcon", Back), ("GlowDisc", GlowDisc), ("Frame24", Frame),
     ];
 
-    /// <summary>Every picture, painted when first asked for: for a thread that paints them ahead of <see cref="AddTo"/>.</summary>
-    internal static IReadOnlyList<Lazy<Texture2D>> Painted() => PaintedPictures.Find(Pictures);
+    /// <summary>Every picture by name, with how it is painted: for the threads that make them ahead of <see cref="AddTo"/>.</summary>
+    internal static IReadOnlyList<(string Name, Func<Texture2D> Paint)> All => Pictures;
 
     /// <summary>Adds every picture to <paramref name="library"/> as a sprite asset.</summary>
     public static void AddTo(ContentLibrary library)

@@ -86,8 +86,17 @@ public static class SoundBank
     // library and then to the game's); every library gets fresh clips of the same samples.
     private static readonly Lazy<AudioClip>[] Synthesised = Array.ConvertAll(Recipes, recipe => new Lazy<AudioClip>(recipe));
 
-    /// <summary>The clips, each synthesised once per process when first asked for: for a thread that makes them ahead.</summary>
+    /// <summary>The clips, each synthesised once per process when first asked for: for the threads that make them ahead.</summary>
     internal static IReadOnlyList<Lazy<AudioClip>> Clips => Synthesised;
+
+    /// <summary>Takes <paramref name="clips"/>, one a recipe in their order, as the synthesised clips, before any is asked for.</summary>
+    internal static void Use(IReadOnlyList<AudioClip> clips)
+    {
+        if (clips.Count != Synthesised.Length)
+            throw new ArgumentException($"Expected {Synthesised.Length} clips, one a recipe, got {clips.Count}.", nameof(clips));
+        for (var i = 0; i < clips.Count; i++)
+            Synthesised[i] = new Lazy<AudioClip>(clips[i]);
+    }
 
     /// <summary>Adds every clip to <paramref name="library"/> under its name (synthesised now unless that began earlier).</summary>
     public static void AddTo(ContentLibrary library)
