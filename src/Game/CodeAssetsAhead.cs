@@ -69,16 +69,21 @@ internal static class CodeAssetsAhead
         {
             try
             {
-                if (FileRead.Value)
-                    return;
+                if (!FileRead.Value)
+                {
+                    for (var i = 1; i < All.Length; i++)
+                        ThreadPool.UnsafeQueueUserWorkItem(static _ => Make(), null);
+                    Make();
+                }
+                // The first library's copies too, which would else be made on the launch's main thread.
+                PaintedPictures.CopyAhead(GameArt.All);
+                SoundBank.CopyAhead();
+                PaintedPictures.CopyAhead(ShopArt.All);
             }
             catch (Exception)
             {
-                // Kept by the lazy value, thrown where the assets are added; made here meanwhile.
+                // Kept by the lazy values, thrown where the assets are added, which then make what is missing.
             }
-            for (var i = 1; i < All.Length; i++)
-                ThreadPool.UnsafeQueueUserWorkItem(static _ => Make(), null);
-            Make();
         }
 
         private static void Make()

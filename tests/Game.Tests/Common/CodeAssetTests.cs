@@ -62,12 +62,16 @@ public sealed class CodeAssetTests : IDisposable
     public void Dispose() => _folder.Delete(recursive: true);
 
     [Fact]
-    public void EveryPictureAndClipIsMadeExactlyAsDrawn()
+    public void EveryPictureAndClipIsMadeExactlyAsDrawnAndEveryLibraryGetsItsOwn()
     {
-        var library = new ContentLibrary(_folder.FullName, new ContentTypeRegistry());
-        GameLauncher.AddCodeAssets(library);
+        var first = new ContentLibrary(_folder.FullName, new ContentTypeRegistry());
+        var second = new ContentLibrary(_folder.FullName, new ContentTypeRegistry());
+        GameLauncher.AddCodeAssets(first);
+        GameLauncher.AddCodeAssets(second);
 
-        Assert.Empty(Changed(name => library.LoadAsset(name)));
+        Assert.Empty(Changed(first.LoadAsset));
+        Assert.Empty(Changed(second.LoadAsset));
+        Assert.All(Expected, e => Assert.NotSame(Data(first.LoadAsset(e.Name)), Data(second.LoadAsset(e.Name))));
     }
 
     [Fact]
@@ -131,6 +135,14 @@ public sealed class CodeAssetTests : IDisposable
     /// <summary>The assets, found by name, whose digest is not the one they were drawn with.</summary>
     private static IEnumerable<(string Name, string Digest)> Changed(Func<string, object> find) =>
         Expected.Select(e => (e.Name, Digest: Digest(find(e.Name)))).Where((made, i) => made.Digest != Expected[i].Digest).ToList();
+
+    /// <summary>What an asset holds that a library's user could change: a picture's texture, a clip's samples.</summary>
+    private static object Data(object asset) => asset switch
+    {
+        Sprite { Texture: { } texture } => texture,
+        AudioClip clip => clip.Samples,
+        _ => asset,
+    };
 
     private static string Digest(object asset) => asset switch
     {

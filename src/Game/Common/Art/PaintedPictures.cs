@@ -12,6 +12,9 @@ public static class PaintedPictures
 {
     private static readonly ConcurrentDictionary<string, Lazy<Texture2D>> _painted = new(StringComparer.Ordinal);
 
+    // A copy of each made on another thread before the first caller asks, so that the launch's main thread need not.
+    private static readonly ConcurrentDictionary<string, Texture2D> _copiedAhead = new(StringComparer.Ordinal);
+
     /// <summary>Fresh copies of <paramref name="pictures"/>, by name; those not painted yet are painted now, those being painted waited for.</summary>
     public static Dictionary<string, Texture2D> Copies(IReadOnlyList<(string Name, Func<Texture2D> Paint)> pictures)
     {
@@ -19,12 +22,18 @@ public static class PaintedPictures
         var copies = new Dictionary<string, Texture2D>(pictures.Count, StringComparer.Ordinal);
         for (var i = 0; i < pictures.Count; i++)
         {
-            var master = painted[i].Value;
-            var copy = new Texture2D(master.Width, master.Height);
-            copy.SetPixels(master.Pixels);
-            copies[pictures[i].Name] = copy;
+            var name = pictures[i].Name;
+            copies[name] = _copiedAhead.TryRemove(name, out var ahead) ? ahead : Copy(painted[i].Value);
         }
         return copies;
+    }
+
+    /// <summary>Copies each of <paramref name="pictures"/> now (painted first, or waited for), for the next caller of <see cref="Copies"/>.</summary>
+    internal static void CopyAhead(IReadOnlyList<(string Name, Func<Texture2D> Paint)> pictures)
+    {
+        var painted = Find(pictures);
+        for (var i = 0; i < pictures.Count; i++)
+            _copiedAhead.TryAdd(pictures[i].Name, Copy(painted[i].Value));
     }
 
     /// <summary>Takes <paramref name="picture"/> as the one painted under <paramref name="name"/>, unless one was painted or taken before.</summary>
@@ -40,5 +49,12 @@ public static class PaintedPictures
             painted[i] = _painted.GetOrAdd(pictures[i].Name, _ => new Lazy<Texture2D>(paint));
         }
         return painted;
+    }
+
+    private static Texture2D Copy(Texture2D master)
+    {
+        var copy = new Texture2D(master.Width, master.Height);
+        copy.SetPixels(master.Pixels);
+        return copy;
     }
 }

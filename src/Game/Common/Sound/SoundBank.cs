@@ -98,15 +98,27 @@ public static class SoundBank
             Synthesised[i] = new Lazy<AudioClip>(clips[i]);
     }
 
+    // A copy of each made on another thread before the first library asks, so that the launch's main thread need not.
+    private static readonly AudioClip?[] CopiedAhead = new AudioClip?[Recipes.Length];
+
+    /// <summary>Copies every clip now (synthesised first, or waited for), for the next library they are added to.</summary>
+    internal static void CopyAhead()
+    {
+        for (var i = 0; i < Synthesised.Length; i++)
+            Interlocked.CompareExchange(ref CopiedAhead[i], Copy(Synthesised[i].Value), null);
+    }
+
     /// <summary>Adds every clip to <paramref name="library"/> under its name (synthesised now unless that began earlier).</summary>
     public static void AddTo(ContentLibrary library)
     {
-        foreach (var synthesised in Synthesised)
+        for (var i = 0; i < Synthesised.Length; i++)
         {
-            var clip = synthesised.Value;
-            library.AddAsset(clip.Name, AudioClip.FromSamples(clip.Name, (float[])clip.Samples.Clone(), clip.Channels, clip.SampleRate));
+            var clip = Interlocked.Exchange(ref CopiedAhead[i], null) ?? Copy(Synthesised[i].Value);
+            library.AddAsset(clip.Name, clip);
         }
     }
+
+    private static AudioClip Copy(AudioClip clip) => AudioClip.FromSamples(clip.Name, (float[])clip.Samples.Clone(), clip.Channels, clip.SampleRate);
 
     private static AudioClip Note(float hz, float seconds) => AudioSynth.Tone("", Waveform.Triangle, hz, hz, seconds, 0.45f, decay: 9f);
 }
