@@ -1,3 +1,4 @@
+using System.Globalization;
 using Marbles.Engine.Audio;
 using Marbles.Engine.Diagnostics;
 using Marbles.Engine.Rendering;
@@ -101,7 +102,7 @@ internal static class CodeAssetsAhead
             foreach (var (name, picture) in pictures)
                 PaintedPictures.Use(name, picture);
             SoundBank.Use(clips);
-            StartTimeline.Mark($"{pictures.Length} pictures and {clips.Length} sounds read");
+            StartTimeline.Mark(Counted(pictures.Length, "pictures and ") + Counted(clips.Length, "sounds read"));
             return true;
         }
 
@@ -119,6 +120,9 @@ internal static class CodeAssetsAhead
             return true;
         }
     }
+
+    // Not interpolated: formatting a number that way is compiled at its first use, a millisecond or two of the start.
+    private static string Counted(int count, string what) => count.ToString(CultureInfo.InvariantCulture) + " " + what;
 
     private abstract class MadeList
     {
@@ -146,7 +150,7 @@ internal static class CodeAssetsAhead
                     // Kept by the lazy value: the thread that adds it to a library throws it there.
                 }
                 if (Interlocked.Increment(ref _done) == items.Count)
-                    StartTimeline.Mark(counted ? $"{items.Count} {made}" : made);
+                    StartTimeline.Mark(counted ? Counted(items.Count, made) : made);
             }
         }
     }
