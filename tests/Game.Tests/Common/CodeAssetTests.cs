@@ -5,6 +5,7 @@ using Marbles.Engine.Content;
 using Marbles.Engine.Rendering;
 using Marbles.Engine.UI;
 using Zestra;
+using Zestra.Common;
 
 namespace Marbles.Game.Tests.Common;
 
@@ -62,7 +63,21 @@ public sealed class CodeAssetTests : IDisposable
     public void Dispose() => _folder.Delete(recursive: true);
 
     [Fact]
-    public void EveryPictureAndClipIsMadeExactlyAsDrawnAndEveryLibraryGetsItsOwn()
+    public void EveryPictureIsPaintedAndEveryClipSynthesisedExactlyAsDrawn()
+    {
+        // Made afresh here: a launch may take them from the build's file, or from an earlier test in this process.
+        var made = new Dictionary<string, object>();
+        foreach (var (name, paint) in GameArt.All.Concat(ShopArt.All))
+            made.Add(name, paint());
+        foreach (var clip in SoundBank.CreateClips())
+            made.Add(clip.Name, clip);
+
+        Assert.Equal(Expected.Length, made.Count);
+        Assert.Empty(Changed(name => made[name]));
+    }
+
+    [Fact]
+    public void EveryLibraryGetsItsOwnCopiesOfThem()
     {
         var first = new ContentLibrary(_folder.FullName, new ContentTypeRegistry());
         var second = new ContentLibrary(_folder.FullName, new ContentTypeRegistry());
