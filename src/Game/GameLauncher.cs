@@ -35,19 +35,22 @@ public static class GameLauncher
     /// <summary>Everything content may name that the game makes in code: the built-in meshes, the interface's pictures and the sounds.</summary>
     public static void AddCodeAssets(ContentLibrary library, RenderWorld? rendering = null)
     {
+        // Read from the build's file, or made on a few threads and this one, unless the launch began that earlier.
+        CodeAssetsAhead.Ready();
         AddBuiltInMeshes(library, rendering);
         GameArt.AddTo(library);
         SoundBank.AddTo(library);
         ShopArt.AddTo(library);
     }
 
-    /// <summary>Starts painting the game's pictures and synthesising its sounds in the background, while the launch does other work before it needs them.</summary>
-    public static void MakeCodeAssetsAhead()
-    {
-        GameArt.PaintAhead();
-        ShopArt.PaintAhead();
-        SoundBank.SynthesiseAhead();
-    }
+    /// <summary>
+    /// Starts getting the game's pictures and sounds ready on other threads (read from the build's file next to the
+    /// program, or painted and synthesised), while the launch does other work before it needs them.
+    /// </summary>
+    public static void MakeCodeAssetsAhead() => CodeAssetsAhead.Begin();
+
+    /// <summary>Leaves the game's pictures and sounds in <paramref name="folder"/> (the program's), so later launches read them instead of making them.</summary>
+    public static void SaveCodeAssets(string folder) => CodeAssetsAhead.Save(folder);
 
     /// <summary>Makes the content loadable and starts loading the boot scene; the frames that follow do the rest.</summary>
     public static LaunchedGame Start(EngineRuntime runtime, string? contentRoot = null, ContentTypeRegistry? types = null)

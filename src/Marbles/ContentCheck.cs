@@ -10,7 +10,8 @@ internal static class ContentCheck
 
     /// <summary>
     /// Checks <paramref name="folder"/> (empty: the game's content next to the program, whose clean result is then
-    /// remembered next to the program too: the build checks it so, and a first launch need not check it again).
+    /// remembered next to the program too: the build checks it so, and a first launch need not check it again; the
+    /// game's pictures and sounds are left there with it, so a launch reads them instead of making them).
     /// </summary>
     public static int Run(string folder, TextWriter output, TextWriter error, string? programFolder = null, LaunchAhead? ahead = null)
     {
@@ -24,6 +25,8 @@ internal static class ContentCheck
         output.WriteLine(errors.Count == 0 ? $"Content is fine: {folder}" : $"{errors.Count} content error(s) in {folder}");
         if (errors.Count == 0)
             ContentCheckStamp.Save(programFolder ?? ContentCheckStamp.ProgramFolder, fingerprint);
+        if (errors.Count == 0 && shipped)
+            Zestra.GameLauncher.SaveCodeAssets(programFolder ?? ContentCheckStamp.ProgramFolder);
         return errors.Count == 0 ? 0 : ErrorsExitCode;
     }
 

@@ -15,7 +15,10 @@ public sealed class Texture2D : Texture
         _width = width;
         _height = height;
         _pixels = new Color32[width * height];
-        Array.Fill(_pixels, new Color32(255, 255, 255));
+        // A plain loop: the library's fill is compiled at its first use, which made the start's first picture 3 ms later.
+        var white = new Color32(255, 255, 255);
+        for (var i = 0; i < _pixels.Length; i++)
+            _pixels[i] = white;
     }
 
     private Texture2D(string path)

@@ -103,6 +103,8 @@ public sealed class BrokenContentTests : IDisposable
         var program = Directory.CreateDirectory(Path.Combine(_data, "program")).FullName;
         Assert.Equal(0, ContentCheck.Run("", new StringWriter(), new StringWriter(), program));
         Assert.True(ContentCheckStamp.Matches(program, ContentCheckStamp.Fingerprint(_content)));
+        // The pictures and sounds the game makes are left beside it, for launches to read.
+        Assert.True(Zestra.CodeAssetFile.TryRead(program, Zestra.CodeAssetFile.BuildId(), out _, out _));
 
         // Changed content is checked at the door, whatever the build checked, and a broken result is not remembered.
         BreakALevelNoBootLoads();

@@ -22,16 +22,17 @@ public static class GameArt
     private static readonly Vector2 Middle = new(IconSize / 2f);
     private static readonly Color Highlight = new(1f, 1f, 1f, 0.55f);
 
+    // Painted ahead in this order, on a few threads: the glint sheet, the dearest by far, first.
     private static readonly (string Name, Func<Texture2D> Paint)[] Pictures =
     [
-        ("CoinIcon", Coin), ("KeyIcon", Key), ("GemIcon", Gem), ("MarbleIcon", Marble), ("StarIcon", Star), ("PlayIcon", Play),
-        ("RingIcon", Ring), ("GearIcon", Gear), ("CheckIcon", Check), ("GlintSheet", GlintSheet), ("PanelShadow", Shadow),
-        ("FocusRing", FocusRing), ("ButtonBlue", () => Button(Palette.Hex(0x4DB6FF), Palette.Hex(0x2A86CC))),
+        ("GlintSheet", GlintSheet), ("CoinIcon", Coin), ("KeyIcon", Key), ("GemIcon", Gem), ("MarbleIcon", Marble), ("StarIcon", Star),
+        ("PlayIcon", Play), ("RingIcon", Ring), ("GearIcon", Gear), ("CheckIcon", Check), ("PanelShadow", Shadow), ("FocusRing", FocusRing),
+        ("ButtonBlue", () => Button(Palette.Hex(0x4DB6FF), Palette.Hex(0x2A86CC))),
         ("ButtonGreen", () => Button(Palette.Hex(0x34C77B), Palette.Hex(0x1E8C55))),
     ];
 
-    /// <summary>Starts painting every picture in the background, ahead of <see cref="AddTo"/>.</summary>
-    public static void PaintAhead() => PaintedPictures.PaintAhead(Pictures);
+    /// <summary>Every picture by name, with how it is painted: for the threads that make them ahead of <see cref="AddTo"/>.</summary>
+    internal static IReadOnlyList<(string Name, Func<Texture2D> Paint)> All => Pictures;
 
     /// <summary>Adds every picture to <paramref name="library"/> as a sprite asset.</summary>
     public static void AddTo(ContentLibrary library)

@@ -1,49 +1,46 @@
 using System.Collections.Concurrent;
-using Marbles.Engine.Diagnostics;
 using Marbles.Engine.Rendering;
 
 namespace Zestra.Common;
 
 /// <summary>
-/// The pictures the game paints in code, painted once per process and side by side (a launch adds them to the content
-/// check's library and then to the game's, and painting was a large part of the start-up). Every caller gets its own copies.
+/// The pictures the game paints in code, each painted once per process, on whichever thread first asks for it (a launch
+/// adds them to the content check's library and then to the game's, and threads begun early paint them ahead). Every
+/// caller gets its own copies.
 /// </summary>
 public static class PaintedPictures
 {
     private static readonly ConcurrentDictionary<string, Lazy<Texture2D>> _painted = new(StringComparer.Ordinal);
 
-    // Painting ahead runs beside the launch's main thread and its other early work: a few threads, not every core.
-    private static readonly ParallelOptions AheadThreads = new() { MaxDegreeOfParallelism = 3 };
+    // A copy of each made on another thread before the first caller asks, so that the launch's main thread need not.
+    private static readonly ConcurrentDictionary<string, Texture2D> _copiedAhead = new(StringComparer.Ordinal);
 
-    /// <summary>Starts painting <paramref name="pictures"/> in the background, so a later <see cref="Copies"/> finds them done.</summary>
-    public static void PaintAhead(IReadOnlyList<(string Name, Func<Texture2D> Paint)> pictures)
-    {
-        var painted = Find(pictures);
-        // A picture that fails to paint fails again, where it is copied.
-        _ = Task.Run(() =>
-        {
-            Parallel.For(0, painted.Length, AheadThreads, i => _ = painted[i].Value);
-            StartTimeline.Mark($"{painted.Length} pictures painted");
-        });
-    }
-
-    /// <summary>Fresh copies of <paramref name="pictures"/>, by name; those not painted yet are painted in parallel.</summary>
+    /// <summary>Fresh copies of <paramref name="pictures"/>, by name; those not painted yet are painted now, those being painted waited for.</summary>
     public static Dictionary<string, Texture2D> Copies(IReadOnlyList<(string Name, Func<Texture2D> Paint)> pictures)
     {
         var painted = Find(pictures);
-        Parallel.For(0, painted.Length, i => _ = painted[i].Value);
         var copies = new Dictionary<string, Texture2D>(pictures.Count, StringComparer.Ordinal);
         for (var i = 0; i < pictures.Count; i++)
         {
-            var master = painted[i].Value;
-            var copy = new Texture2D(master.Width, master.Height);
-            copy.SetPixels(master.Pixels);
-            copies[pictures[i].Name] = copy;
+            var name = pictures[i].Name;
+            copies[name] = _copiedAhead.TryRemove(name, out var ahead) ? ahead : Copy(painted[i].Value);
         }
         return copies;
     }
 
-    private static Lazy<Texture2D>[] Find(IReadOnlyList<(string Name, Func<Texture2D> Paint)> pictures)
+    /// <summary>Copies each of <paramref name="pictures"/> now (painted first, or waited for), for the next caller of <see cref="Copies"/>.</summary>
+    internal static void CopyAhead(IReadOnlyList<(string Name, Func<Texture2D> Paint)> pictures)
+    {
+        var painted = Find(pictures);
+        for (var i = 0; i < pictures.Count; i++)
+            _copiedAhead.TryAdd(pictures[i].Name, Copy(painted[i].Value));
+    }
+
+    /// <summary>Takes <paramref name="picture"/> as the one painted under <paramref name="name"/>, unless one was painted or taken before.</summary>
+    internal static void Use(string name, Texture2D picture) => _painted.TryAdd(name, new Lazy<Texture2D>(picture));
+
+    /// <summary>Each of <paramref name="pictures"/>, painted when first asked for.</summary>
+    internal static Lazy<Texture2D>[] Find(IReadOnlyList<(string Name, Func<Texture2D> Paint)> pictures)
     {
         var painted = new Lazy<Texture2D>[pictures.Count];
         for (var i = 0; i < pictures.Count; i++)
@@ -52,5 +49,12 @@ public static class PaintedPictures
             painted[i] = _painted.GetOrAdd(pictures[i].Name, _ => new Lazy<Texture2D>(paint));
         }
         return painted;
+    }
+
+    private static Texture2D Copy(Texture2D master)
+    {
+        var copy = new Texture2D(master.Width, master.Height);
+        copy.SetPixels(master.Pixels);
+        return copy;
     }
 }

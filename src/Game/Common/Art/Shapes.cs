@@ -5,43 +5,61 @@ namespace Zestra.Common;
 /// <summary>Signed distances of simple shapes in pixels (negative inside), for <see cref="PixelCanvas"/>.</summary>
 public static class Shapes
 {
-    public static Func<Vector2, float> Circle(Vector2 centre, float radius) => p => Vector2.Distance(p, centre) - radius;
+    public static Func<Vector2, float> Circle(Vector2 centre, float radius) => p => Length(p.X - centre.X, p.Y - centre.Y) - radius;
 
-    public static Func<Vector2, float> Ring(Vector2 centre, float outer, float inner) =>
-        p => MathF.Max(Vector2.Distance(p, centre) - outer, inner - Vector2.Distance(p, centre));
+    public static Func<Vector2, float> Ring(Vector2 centre, float outer, float inner) => p =>
+    {
+        var distance = Length(p.X - centre.X, p.Y - centre.Y);
+        return MathF.Max(distance - outer, inner - distance);
+    };
 
     public static Func<Vector2, float> Ellipse(Vector2 centre, Vector2 radii) => p =>
     {
-        var q = (p - centre) / radii;
         // A first-order distance: exact enough for soft highlights.
-        return (q.Length() - 1f) * MathF.Min(radii.X, radii.Y);
+        return (Length((p.X - centre.X) / radii.X, (p.Y - centre.Y) / radii.Y) - 1f) * MathF.Min(radii.X, radii.Y);
     };
 
     /// <summary>A rectangle of <paramref name="half"/> size around <paramref name="centre"/> with round corners of <paramref name="radius"/>.</summary>
     public static Func<Vector2, float> RoundedBox(Vector2 centre, Vector2 half, float radius) => p =>
     {
-        var q = Vector2.Abs(p - centre) - half + new Vector2(radius);
-        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
+        var qx = MathF.Abs(p.X - centre.X) - half.X + radius;
+        var qy = MathF.Abs(p.Y - centre.Y) - half.Y + radius;
+        return Length(MathF.Max(qx, 0f), MathF.Max(qy, 0f)) + MathF.Min(MathF.Max(qx, qy), 0f) - radius;
     };
 
     /// <summary>A convex or concave polygon (points in order); distance to its nearest edge, negative inside.</summary>
-    public static Func<Vector2, float> Polygon(params Vector2[] points) => p =>
+    public static Func<Vector2, float> Polygon(params Vector2[] points)
     {
-        var best = float.MaxValue;
-        var inside = false;
+        // Each edge from the point before to its own point, with its squared length, worked out once for every pixel.
+        var edges = new Vector2[points.Length];
+        var squares = new float[points.Length];
         for (int i = 0, j = points.Length - 1; i < points.Length; j = i++)
         {
-            var a = points[j];
-            var b = points[i];
-            var e = b - a;
-            var w = p - a;
-            var t = Math.Clamp(Vector2.Dot(w, e) / Vector2.Dot(e, e), 0f, 1f);
-            best = MathF.Min(best, (w - (e * t)).Length());
-            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < ((b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y)) + a.X)
-                inside = !inside;
+            edges[i] = points[i] - points[j];
+            squares[i] = (edges[i].X * edges[i].X) + (edges[i].Y * edges[i].Y);
         }
-        return inside ? -best : best;
-    };
+        return p =>
+        {
+            // The nearest edge by squared distance, rooted once: the same as the least of the roots.
+            var nearest = float.MaxValue;
+            var inside = false;
+            for (int i = 0, j = points.Length - 1; i < points.Length; j = i++)
+            {
+                var a = points[j];
+                var e = edges[i];
+                var wx = p.X - a.X;
+                var wy = p.Y - a.Y;
+                var t = Math.Clamp(((wx * e.X) + (wy * e.Y)) / squares[i], 0f, 1f);
+                var dx = wx - (e.X * t);
+                var dy = wy - (e.Y * t);
+                nearest = MathF.Min(nearest, (dx * dx) + (dy * dy));
+                if ((a.Y > p.Y) != (points[i].Y > p.Y) && p.X < (e.X * wy / e.Y) + a.X)
+                    inside = !inside;
+            }
+            var best = MathF.Sqrt(nearest);
+            return inside ? -best : best;
+        };
+    }
 
     /// <summary>A star of <paramref name="points"/> tips between radii <paramref name="outer"/> and <paramref name="inner"/>, a tip up.</summary>
     public static Func<Vector2, float> Star(Vector2 centre, float outer, float inner, int points = 5)
@@ -70,4 +88,7 @@ public static class Shapes
             return shape(pivot + new Vector2((d.X * cos) - (d.Y * sin), (d.X * sin) + (d.Y * cos)));
         };
     }
+
+    // Written out by component rather than with vector methods: the same arithmetic, and much faster in the precompiled build.
+    private static float Length(float x, float y) => MathF.Sqrt((x * x) + (y * y));
 }

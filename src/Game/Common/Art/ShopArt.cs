@@ -27,8 +27,8 @@ public static class ShopArt
         ("BackIcon", Back), ("GlowDisc", GlowDisc), ("Frame24", Frame),
     ];
 
-    /// <summary>Starts painting every picture in the background, ahead of <see cref="AddTo"/>.</summary>
-    public static void PaintAhead() => PaintedPictures.PaintAhead(Pictures);
+    /// <summary>Every picture by name, with how it is painted: for the threads that make them ahead of <see cref="AddTo"/>.</summary>
+    internal static IReadOnlyList<(string Name, Func<Texture2D> Paint)> All => Pictures;
 
     /// <summary>Adds every picture to <paramref name="library"/> as a sprite asset.</summary>
     public static void AddTo(ContentLibrary library)
