@@ -1,4 +1,4 @@
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 using Marbles.Engine;
 
@@ -21,21 +21,22 @@ internal static class ContentCheckStamp
     {
         try
         {
-            using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+            // A check of the files' own bytes against change, not a seal: whoever can write the content can write the stamp.
+            var hash = new XxHash128();
             foreach (var assembly in new[] { typeof(ContentCheckStamp).Assembly, typeof(Zestra.GameLauncher).Assembly, typeof(EngineRuntime).Assembly })
-                hash.AppendData(assembly.ManifestModule.ModuleVersionId.ToByteArray());
+                hash.Append(assembly.ManifestModule.ModuleVersionId.ToByteArray());
             var files = Directory.GetFiles(contentRoot, "*", SearchOption.AllDirectories);
             Array.Sort(files, StringComparer.Ordinal);
             foreach (var file in files)
             {
                 var name = Encoding.UTF8.GetBytes(Path.GetRelativePath(contentRoot, file));
-                hash.AppendData(BitConverter.GetBytes(name.Length));
-                hash.AppendData(name);
+                hash.Append(BitConverter.GetBytes(name.Length));
+                hash.Append(name);
                 var bytes = File.ReadAllBytes(file);
-                hash.AppendData(BitConverter.GetBytes(bytes.LongLength));
-                hash.AppendData(bytes);
+                hash.Append(BitConverter.GetBytes(bytes.LongLength));
+                hash.Append(bytes);
             }
-            return Convert.ToHexString(hash.GetHashAndReset());
+            return Convert.ToHexString(hash.GetCurrentHash());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -44,11 +44,23 @@ internal sealed class LaunchAhead
 
     private void BeginAll()
     {
-        // The two waited-for tasks first: nothing may keep them from starting, or their waits would never end.
+        // The two waited-for tasks first: nothing may keep them from starting, or their waits would never end. The
+        // digest runs on this thread, which needs no wait for a pool thread to take it.
         _types.Start();
-        _fingerprint.Start();
-        Zestra.GameLauncher.MakeCodeAssetsAhead();
-        StartTimeline.Mark("launch work begun");
+        try
+        {
+            Zestra.GameLauncher.MakeCodeAssetsAhead();
+            ThreadPool.UnsafeQueueUserWorkItem(_ => OpenConsole(), null);
+            StartTimeline.Mark("launch work begun");
+        }
+        finally
+        {
+            _fingerprint.RunSynchronously();
+        }
+    }
+
+    private static void OpenConsole()
+    {
         _ = Console.Out;
         _ = Console.Error;
         StartTimeline.Mark("console opened");
