@@ -34,7 +34,15 @@ internal sealed class LaunchAhead
     {
         var types = GameContentTypes.Create();
         StartTimeline.Mark("content types made");
+        // Handed out first: the classes then load on a pool thread while the launch goes on, before content is built.
+        ThreadPool.UnsafeQueueUserWorkItem(LoadClasses, types, preferLocal: true);
         return types;
+    }
+
+    private static void LoadClasses(ContentTypeRegistry types)
+    {
+        types.LoadClasses();
+        StartTimeline.Mark("content classes loaded");
     }
 
     private static string? TakeFingerprint(string contentRoot)

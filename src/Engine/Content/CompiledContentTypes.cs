@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Marbles.Engine.Content;
 
 /// <summary>
@@ -29,4 +31,12 @@ public sealed class CompiledContentTypes
     internal object Create(int index) => _create(index);
 
     internal Type TypeOf(int index) => _typeOf(index);
+
+    /// <summary>Loads every listed class, and binds the list's making code, whose first run binds every class it can make.</summary>
+    internal void Load()
+    {
+        for (var i = 0; i < Names.Count; i++)
+            _ = _typeOf(i);
+        RuntimeHelpers.PrepareMethod(_create.Method.MethodHandle);
+    }
 }

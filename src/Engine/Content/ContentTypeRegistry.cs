@@ -12,6 +12,7 @@ public sealed class ContentTypeRegistry
     private readonly Dictionary<string, KnownType> _components = new(StringComparer.Ordinal);
     private readonly Dictionary<string, KnownType> _assets = new(StringComparer.Ordinal);
     private readonly Dictionary<Type, FieldMap> _fieldMaps = [];
+    private readonly List<CompiledContentTypes> _lists = [];
 
     /// <summary>Makes component <typeparamref name="T"/> nameable in content, by its class name unless told.</summary>
     public ContentTypeRegistry RegisterComponent<T>(string? name = null) where T : Component, new()
@@ -44,18 +45,20 @@ public sealed class ContentTypeRegistry
     /// <summary>Adds the classes of a list written at compile time (a <see cref="ContentTypeListAttribute"/> method's).</summary>
     public ContentTypeRegistry Register(CompiledContentTypes list)
     {
+        _lists.Add(list);
         for (var i = 0; i < list.Names.Count; i++)
             Add(list.Components[i] ? _components : _assets, new KnownType(list, i));
         return this;
     }
 
-    /// <summary>Loads every registered class now, so content built later on another thread finds them loaded.</summary>
+    /// <summary>
+    /// Loads every class of the compiled lists now, on the calling thread: registering left them unloaded, and content
+    /// built later (on the main thread) then finds them ready. Not needed for correctness; safe beside content loading.
+    /// </summary>
     public void LoadClasses()
     {
-        foreach (var known in _components.Values)
-            _ = known.Type;
-        foreach (var known in _assets.Values)
-            _ = known.Type;
+        foreach (var list in _lists)
+            list.Load();
     }
 
     internal KnownType? FindComponent(string name) => _components.GetValueOrDefault(name);
