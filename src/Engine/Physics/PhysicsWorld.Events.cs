@@ -1,3 +1,4 @@
+using Marbles.Engine.Collections;
 using System.Runtime.InteropServices;
 using Marbles.Engine.Scenes;
 

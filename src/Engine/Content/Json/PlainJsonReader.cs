@@ -1,3 +1,4 @@
+using Marbles.Engine.Collections;
 using System.Text;
 using System.Text.Json;
 
@@ -17,7 +18,7 @@ internal sealed class PlainJsonReader
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private readonly byte[] _bytes;
-    private readonly List<(int Offset, string Name)> _duplicates = [];
+    private readonly ValueList<NameAt> _duplicates = new();
     private readonly StringBuilder _text = new();
     private int _position;
 
@@ -30,7 +31,7 @@ internal sealed class PlainJsonReader
         root = reader.SkipSpace() && reader._position < reader._bytes.Length ? reader.ReadValue(0) : null;
         if (root is null)
             return false;
-        foreach (var (offset, name) in reader._duplicates)
+        foreach (var (name, offset) in reader._duplicates)
             errors.Add(file, offset, $"duplicate key '{name}'");
         return true;
     }
@@ -75,7 +76,7 @@ internal sealed class PlainJsonReader
             if (!SkipSpace() || _position >= _bytes.Length || ReadValue(depth) is not { } value)
                 return null;
             if (node.Find(name) is not null)
-                _duplicates.Add((nameOffset, name));
+                _duplicates.Add(new NameAt(name, nameOffset));
             else
                 node.Properties.Add(new ContentProperty(name, nameOffset, value));
             if (!SkipSpace())
