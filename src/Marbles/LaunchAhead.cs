@@ -1,3 +1,4 @@
+using Marbles.Engine;
 using Marbles.Engine.Content;
 using Marbles.Engine.Diagnostics;
 
@@ -25,8 +26,8 @@ internal sealed class LaunchAhead
     {
         Zestra.GameLauncher.MakeCodeAssetsAhead();
         var contentRoot = Zestra.GameLauncher.DefaultContentRoot;
-        // Reflection over the game's assemblies into a registry of its own, and reads of the content files: nothing else
-        // touches either meanwhile.
+        // The content types into a registry of its own, and reads of the content files: nothing else touches either
+        // meanwhile.
         return new LaunchAhead(Task.Run(MakeTypes), contentRoot, Task.Run(() => TakeFingerprint(contentRoot)));
     }
 
@@ -34,13 +35,16 @@ internal sealed class LaunchAhead
     {
         var types = GameContentTypes.Create();
         StartTimeline.Mark("content types made");
-        // Handed out first: the classes then load on a pool thread while the launch goes on, before content is built.
-        ThreadPool.UnsafeQueueUserWorkItem(LoadClasses, types, preferLocal: true);
+        // Handed out first; then, on a pool thread while the launch goes on, the engine's code and the content classes
+        // load, each before the launch first needs it.
+        ThreadPool.UnsafeQueueUserWorkItem(LoadCode, types, preferLocal: true);
         return types;
     }
 
-    private static void LoadClasses(ContentTypeRegistry types)
+    private static void LoadCode(ContentTypeRegistry types)
     {
+        EngineRuntime.WarmUp();
+        StartTimeline.Mark("engine warmed up");
         types.LoadClasses();
         StartTimeline.Mark("content classes loaded");
     }
