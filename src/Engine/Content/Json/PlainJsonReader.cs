@@ -6,29 +6,36 @@ namespace Marbles.Engine.Content.Json;
 
 /// <summary>
 /// Reads the plain content files that make up nearly all of the game's content: the JSON grammar with comments and
-/// trailing commas, nothing more. The framework's reader costs milliseconds of first-use work on each launch; this one is
-/// a few loops. It gives up on anything it does not know for certain to be valid (and on every error), so the
-/// framework's reader then reads that file and words its errors, exactly as before.
+/// trailing commas, nothing more (or, strict, the JSON grammar alone, as a JSON writer writes it). The framework's reader
+/// costs milliseconds of first-use work on each launch; this one is a few loops. It gives up on anything it does not know
+/// for certain to be valid (and on every error), so the framework's reader then reads that text and words its errors,
+/// exactly as before.
 /// </summary>
 internal sealed class PlainJsonReader
 {
-    // Well inside the framework reader's 128, so a file this reader takes is never too deep for that one.
+    // Well inside the framework readers' 128 (content) and 64 (strict), so text this reader takes is never too deep for them.
     private const int MaxDepth = 64;
+    private const int StrictMaxDepth = 16;
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private readonly byte[] _bytes;
     private readonly ValueList<NameAt> _duplicates = new();
     private readonly StringBuilder _text = new();
+    private readonly bool _strict;
     private int _position;
 
-    private PlainJsonReader(byte[] bytes) => _bytes = bytes;
+    private PlainJsonReader(byte[] bytes, bool strict)
+    {
+        _bytes = bytes;
+        _strict = strict;
+    }
 
     /// <summary>The first value of <paramref name="file"/>, or false (with nothing recorded) when this reader gives up.</summary>
     public static bool TryRead(ContentFile file, ContentErrors errors, out ContentNode? root)
     {
-        var reader = new PlainJsonReader(file.Bytes);
-        root = reader.SkipSpace() && reader._position < reader._bytes.Length ? reader.ReadValue(0) : null;
+        var reader = new PlainJsonReader(file.Bytes, strict: false);
+        root = reader.ReadRoot();
         if (root is null)
             return false;
         foreach (var (name, offset) in reader._duplicates)
@@ -36,15 +43,29 @@ internal sealed class PlainJsonReader
         return true;
     }
 
+    /// <summary>
+    /// The one value that <paramref name="bytes"/> hold, read strictly: no comments, no trailing commas, nothing after it
+    /// but spaces, no key twice in an object. Null when this reader gives up.
+    /// </summary>
+    public static ContentNode? ReadStrict(byte[] bytes)
+    {
+        var reader = new PlainJsonReader(bytes, strict: true);
+        var root = reader.ReadRoot();
+        reader.SkipWhiteSpace();
+        return root is not null && reader._duplicates.Count == 0 && reader._position == bytes.Length ? root : null;
+    }
+
+    private ContentNode? ReadRoot() => SkipSpace() && _position < _bytes.Length ? ReadValue(0) : null;
+
     private ContentNode? ReadValue(int depth)
     {
         var offset = _position;
         switch (_bytes[offset])
         {
             case (byte)'{':
-                return depth < MaxDepth ? ReadObject(offset, depth + 1) : null;
+                return depth < (_strict ? StrictMaxDepth : MaxDepth) ? ReadObject(offset, depth + 1) : null;
             case (byte)'[':
-                return depth < MaxDepth ? ReadArray(offset, depth + 1) : null;
+                return depth < (_strict ? StrictMaxDepth : MaxDepth) ? ReadArray(offset, depth + 1) : null;
             case (byte)'"':
                 return ReadString() is { } text ? new ContentNode(JsonValueKind.String, offset) { Text = text } : null;
             case (byte)'t':
@@ -84,7 +105,7 @@ internal sealed class PlainJsonReader
             if (!At((byte)','))
                 break;
             _position++;
-            if (!SkipSpace())
+            if (!SkipSpace() || (_strict && !At((byte)'"')))
                 return null;
         }
         if (!At((byte)'}'))
@@ -109,7 +130,7 @@ internal sealed class PlainJsonReader
             if (!At((byte)','))
                 break;
             _position++;
-            if (!SkipSpace())
+            if (!SkipSpace() || (_strict && At((byte)']')))
                 return null;
         }
         if (!At((byte)']'))
@@ -281,7 +302,7 @@ internal sealed class PlainJsonReader
             SkipWhiteSpace();
             if (!At((byte)'/'))
                 return true;
-            if (!SkipComment())
+            if (_strict || !SkipComment())
                 return false;
         }
     }
