@@ -1,6 +1,7 @@
 using Marbles.Engine;
 using Marbles.Engine.Content;
 using Marbles.Engine.Diagnostics;
+using Marbles.Engine.Preferences;
 
 namespace Marbles;
 
@@ -25,6 +26,8 @@ internal sealed class LaunchAhead
     public static LaunchAhead Begin()
     {
         Zestra.GameLauncher.MakeCodeAssetsAhead();
+        // The reading of the player's preferences, which the launch does first after the content check.
+        ThreadPool.UnsafeQueueUserWorkItem(static _ => WarmUpPreferences(), (object?)null, preferLocal: false);
         var contentRoot = Zestra.GameLauncher.DefaultContentRoot;
         // The content types into a registry of its own, and reads of the content files: nothing else touches either
         // meanwhile.
@@ -54,6 +57,12 @@ internal sealed class LaunchAhead
         var fingerprint = ContentCheckStamp.Fingerprint(contentRoot);
         StartTimeline.Mark("content digest taken");
         return fingerprint;
+    }
+
+    private static void WarmUpPreferences()
+    {
+        PreferenceStore.WarmUp();
+        StartTimeline.Mark("preferences warmed up");
     }
 
     /// <summary>The content types, once made; what made them fail throws here.</summary>
