@@ -1,5 +1,5 @@
-using Marbles.Engine.Collections;
 using System.Text.Json;
+using Marbles.Engine.Collections;
 using Marbles.Engine.Content.Json;
 using Marbles.Engine.Injection;
 using Marbles.Engine.Scenes;

@@ -1,5 +1,5 @@
-using Marbles.Engine.Collections;
 using System.Numerics;
+using Marbles.Engine.Collections;
 using Marbles.Engine.Input;
 
 namespace Marbles.Engine.Hosting;

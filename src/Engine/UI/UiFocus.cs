@@ -1,5 +1,5 @@
-using Marbles.Engine.Collections;
 using System.Numerics;
+using Marbles.Engine.Collections;
 using Marbles.Engine.Scenes;
 
 namespace Marbles.Engine.UI;

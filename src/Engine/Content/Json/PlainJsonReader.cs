@@ -1,6 +1,6 @@
-using Marbles.Engine.Collections;
 using System.Text;
 using System.Text.Json;
+using Marbles.Engine.Collections;
 
 namespace Marbles.Engine.Content.Json;
 
