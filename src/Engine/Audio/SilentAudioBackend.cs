@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Marbles.Engine.Collections;
 using Marbles.Engine.Time;
 
@@ -32,7 +33,7 @@ public sealed class SilentAudioBackend : IAudioBackend
     public void Pause(int voice, bool paused)
     {
         ref var v = ref _voices.GetValueRefOrNullRef(voice);
-        if (!System.Runtime.CompilerServices.Unsafe.IsNullRef(ref v))
+        if (!Unsafe.IsNullRef(ref v))
             v = v with { Paused = paused };
     }
 
