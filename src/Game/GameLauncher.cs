@@ -22,8 +22,7 @@ public static class GameLauncher
     public static string DefaultContentRoot => Path.Combine(AppContext.BaseDirectory, "Content");
 
     /// <summary>Every content type of the engine and the game.</summary>
-    public static ContentTypeRegistry CreateContentTypes() =>
-        new ContentTypeRegistry().RegisterEngine().RegisterMarked(typeof(EngineRuntime).Assembly, typeof(GameAssembly).Assembly);
+    public static ContentTypeRegistry CreateContentTypes() => new ContentTypeRegistry().RegisterEngine().RegisterGame();
 
     /// <summary>The built-in meshes under their shape names ("Sphere", "Box"...), so content can name them.</summary>
     public static void AddBuiltInMeshes(ContentLibrary library, RenderWorld? rendering = null)

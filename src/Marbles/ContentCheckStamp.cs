@@ -48,9 +48,13 @@ internal static class ContentCheckStamp
     {
         if (fingerprint is null)
             return false;
+        var path = Path.Combine(dataFolder, FileName);
+        // A first launch has none: asked first, as a missing file costs an exception, and a launch's first one milliseconds.
+        if (!File.Exists(path))
+            return false;
         try
         {
-            return File.ReadAllText(Path.Combine(dataFolder, FileName)).Trim() == fingerprint;
+            return File.ReadAllText(path).Trim() == fingerprint;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,5 +1,7 @@
+using Marbles.Engine;
 using Marbles.Engine.Content;
 using Marbles.Engine.Diagnostics;
+using Marbles.Engine.Preferences;
 
 namespace Marbles;
 
@@ -51,6 +53,8 @@ internal sealed class LaunchAhead
         {
             Zestra.GameLauncher.MakeCodeAssetsAhead();
             ThreadPool.UnsafeQueueUserWorkItem(_ => OpenConsole(), null);
+            // The reading of the player's preferences, which the launch does first after the content check.
+            ThreadPool.UnsafeQueueUserWorkItem(static _ => WarmUpPreferences(), (object?)null, preferLocal: false);
             StartTimeline.Mark("launch work begun");
         }
         finally
@@ -70,7 +74,24 @@ internal sealed class LaunchAhead
     {
         var types = GameContentTypes.Create();
         StartTimeline.Mark("content types made");
+        // Handed out first; then, on a pool thread while the launch goes on, the engine's code and the content classes
+        // load, each before the launch first needs it.
+        ThreadPool.UnsafeQueueUserWorkItem(LoadCode, types, preferLocal: true);
         return types;
+    }
+
+    private static void LoadCode(ContentTypeRegistry types)
+    {
+        EngineRuntime.WarmUp();
+        StartTimeline.Mark("engine warmed up");
+        types.LoadClasses();
+        StartTimeline.Mark("content classes loaded");
+    }
+
+    private static void WarmUpPreferences()
+    {
+        PreferenceStore.WarmUp();
+        StartTimeline.Mark("preferences warmed up");
     }
 
     private static string? TakeFingerprint(string contentRoot)

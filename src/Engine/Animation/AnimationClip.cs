@@ -3,6 +3,7 @@ using Marbles.Engine.Content;
 namespace Marbles.Engine.Animation;
 
 /// <summary>Curves over time, played by an animator state; a looping clip starts over after <see cref="Length"/>.</summary>
+[ContentType]
 public sealed class AnimationClip : ConfigAsset
 {
     /// <summary>Seconds of one play; 0 takes the last key's time.</summary>

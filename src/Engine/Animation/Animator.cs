@@ -1,3 +1,4 @@
+using Marbles.Engine.Content;
 using Marbles.Engine.Scenes;
 
 namespace Marbles.Engine.Animation;
@@ -7,6 +8,7 @@ namespace Marbles.Engine.Animation;
 /// transitions its parameters open. Disabling it freezes the animated values; enabling it again starts over from the
 /// default state with the parameters' defaults, unless <see cref="KeepStateOnDisable"/> is set.
 /// </summary>
+[ContentType]
 public sealed partial class Animator : Behaviour
 {
     // A chain of instant transitions longer than this in one frame is a loop in the controller: stop for the frame.

@@ -3,6 +3,7 @@ using Marbles.Engine.Content;
 namespace Marbles.Engine.Animation;
 
 /// <summary>The state machine an animator runs: its parameters and its root machine, shared by every animator that names it.</summary>
+[ContentType]
 public sealed class AnimatorController : ConfigAsset
 {
     public List<AnimatorParameter> Parameters { get; set; } = [];

@@ -1,3 +1,4 @@
+using Marbles.Engine.Content;
 using Marbles.Engine.Scenes;
 
 namespace Marbles.Engine.Audio;
@@ -6,6 +7,7 @@ namespace Marbles.Engine.Audio;
 /// Plays clips from a scene object: one replaceable clip (<see cref="Play()"/>) and any number of overlapping
 /// one-shots (<see cref="PlayOneShot"/>), at its volume and pitch.
 /// </summary>
+[ContentType]
 public sealed class AudioSource : Component
 {
     private readonly List<int> _oneShots = [];

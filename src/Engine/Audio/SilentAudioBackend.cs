@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using Marbles.Engine.Collections;
 using Marbles.Engine.Time;
 
 namespace Marbles.Engine.Audio;
@@ -9,7 +11,7 @@ namespace Marbles.Engine.Audio;
 public sealed class SilentAudioBackend : IAudioBackend
 {
     private readonly Clock _clock;
-    private readonly Dictionary<int, Voice> _voices = [];
+    private readonly NumberKeyTable<Voice> _voices = new();
     private readonly List<int> _finished = [];
     private int _nextVoice;
 
@@ -30,8 +32,9 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public void Pause(int voice, bool paused)
     {
-        if (_voices.TryGetValue(voice, out var v))
-            _voices[voice] = v with { Paused = paused };
+        ref var v = ref _voices.GetValueRefOrNullRef(voice);
+        if (!Unsafe.IsNullRef(ref v))
+            v = v with { Paused = paused };
     }
 
     public bool IsPlaying(int voice) =>
@@ -57,7 +60,7 @@ public sealed class SilentAudioBackend : IAudioBackend
         foreach (var (id, v) in _voices)
         {
             if (!v.Loop && !v.Paused && now >= v.EndsAt)
-                _finished.Add(id);
+                _finished.Add((int)id);
         }
         for (var i = 0; i < _finished.Count; i++)
             _voices.Remove(_finished[i]);
@@ -76,7 +79,7 @@ public sealed class SilentAudioBackend : IAudioBackend
                 continue;
             sounding++;
             if (oldest == 0 || id < oldest)
-                oldest = id;
+                oldest = (int)id;
         }
         if (sounding >= IAudioBackend.MaxVoicesPerClip)
             _voices.Remove(oldest);

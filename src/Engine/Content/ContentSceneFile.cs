@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Marbles.Engine.Collections;
 using Marbles.Engine.Content.Json;
 using Marbles.Engine.Injection;
 using Marbles.Engine.Scenes;
@@ -127,7 +128,7 @@ internal sealed class ContentSceneFile
         return context;
     }
 
-    private void ReadNames(ContentNode node, string key, List<(string, int)> into, ContentErrors errors)
+    private void ReadNames(ContentNode node, string key, ValueList<NameAt> into, ContentErrors errors)
     {
         if (node.Find(key) is not { } property)
             return;
@@ -139,7 +140,7 @@ internal sealed class ContentSceneFile
         foreach (var item in property.Value.Items)
         {
             if (item.Kind == JsonValueKind.String)
-                into.Add((item.Text!, item.Offset));
+                into.Add(new NameAt(item.Text!, item.Offset));
             else
                 errors.Add(File, item.Offset, $"scene '{Name}', context {key}: expected a name, found {item.KindName}");
         }

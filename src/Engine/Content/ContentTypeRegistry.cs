@@ -1,17 +1,18 @@
-using System.Reflection;
 using Marbles.Engine.Scenes;
 
 namespace Marbles.Engine.Content;
 
 /// <summary>
 /// The explicit list of component and asset classes that content files may name. A file's "type" is looked up
-/// here and nowhere else, so a file can never make the game load a class it does not already know.
+/// here and nowhere else, so a file can never make the game load a class it does not already know. Classes marked
+/// <see cref="ContentTypeAttribute"/> join through a <see cref="ContentTypeListAttribute"/> method, written at compile time.
 /// </summary>
 public sealed class ContentTypeRegistry
 {
     private readonly Dictionary<string, KnownType> _components = new(StringComparer.Ordinal);
     private readonly Dictionary<string, KnownType> _assets = new(StringComparer.Ordinal);
     private readonly Dictionary<Type, FieldMap> _fieldMaps = [];
+    private readonly List<CompiledContentTypes> _lists = [];
 
     /// <summary>Makes component <typeparamref name="T"/> nameable in content, by its class name unless told.</summary>
     public ContentTypeRegistry RegisterComponent<T>(string? name = null) where T : Component, new()
@@ -30,44 +31,34 @@ public sealed class ContentTypeRegistry
     /// <summary>Makes component <typeparamref name="T"/> nameable, made by <paramref name="create"/>.</summary>
     public ContentTypeRegistry RegisterComponent<T>(Func<T> create, string? name = null) where T : Component
     {
-        Add(_components, name ?? typeof(T).Name, typeof(T), () => create());
+        Add(_components, name ?? typeof(T).Name, typeof(T), create);
         return this;
     }
 
     /// <summary>Makes asset class <typeparamref name="T"/> loadable, made by <paramref name="create"/>.</summary>
     public ContentTypeRegistry RegisterAsset<T>(Func<T> create, string? name = null) where T : class
     {
-        Add(_assets, name ?? typeof(T).Name, typeof(T), () => create());
+        Add(_assets, name ?? typeof(T).Name, typeof(T), create);
         return this;
     }
 
-    /// <summary>Registers every class marked <see cref="ContentTypeAttribute"/> in the given assemblies (once, at start).</summary>
-    public ContentTypeRegistry RegisterMarked(params Assembly[] assemblies)
+    /// <summary>Adds the classes of a list written at compile time (a <see cref="ContentTypeListAttribute"/> method's).</summary>
+    public ContentTypeRegistry Register(CompiledContentTypes list)
     {
-        foreach (var assembly in assemblies)
-        {
-            foreach (var type in assembly.GetTypes())
-            {
-                var attribute = type.GetCustomAttribute<ContentTypeAttribute>();
-                if (attribute is null)
-                    continue;
-                if (type.IsAbstract || type.IsGenericTypeDefinition || type.GetConstructor(Type.EmptyTypes) is null)
-                    throw new InvalidOperationException($"{type.FullName} is marked [ContentType] but has no public parameterless constructor.");
-                var name = attribute.Name ?? type.Name;
-                Func<object> create = () => Activator.CreateInstance(type)!;
-                if (typeof(Component).IsAssignableFrom(type))
-                {
-                    if (typeof(Transform).IsAssignableFrom(type))
-                        throw new InvalidOperationException("Transform is part of every object; it cannot be a content component.");
-                    Add(_components, name, type, create);
-                }
-                else
-                {
-                    Add(_assets, name, type, create);
-                }
-            }
-        }
+        _lists.Add(list);
+        for (var i = 0; i < list.Names.Count; i++)
+            Add(list.Components[i] ? _components : _assets, new KnownType(list, i));
         return this;
+    }
+
+    /// <summary>
+    /// Loads every class of the compiled lists now, on the calling thread: registering left them unloaded, and content
+    /// built later (on the main thread) then finds them ready. Not needed for correctness; safe beside content loading.
+    /// </summary>
+    public void LoadClasses()
+    {
+        foreach (var list in _lists)
+            list.Load();
     }
 
     internal KnownType? FindComponent(string name) => _components.GetValueOrDefault(name);
@@ -101,14 +92,17 @@ public sealed class ContentTypeRegistry
 
     internal IEnumerable<string> AssetNames => _assets.Keys;
 
-    private static void Add(Dictionary<string, KnownType> table, string name, Type type, Func<object> create)
+    private static void Add(Dictionary<string, KnownType> table, string name, Type type, Func<object> create) =>
+        Add(table, new KnownType(name, type, create));
+
+    private static void Add(Dictionary<string, KnownType> table, KnownType known)
     {
-        if (table.TryGetValue(name, out var existing))
+        if (!table.TryAdd(known.Name, known))
         {
-            if (existing.Type == type)
-                return;
-            throw new InvalidOperationException($"Content type name '{name}' is taken by {existing.Type.FullName}; {type.FullName} needs another name.");
+            var existing = table[known.Name];
+            if (existing.Type != known.Type)
+                throw new InvalidOperationException(
+                    $"Content type name '{known.Name}' is taken by {existing.Type.FullName}; {known.Type.FullName} needs another name.");
         }
-        table.Add(name, new KnownType(name, type, create));
     }
 }

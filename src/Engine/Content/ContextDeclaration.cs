@@ -1,3 +1,5 @@
+using Marbles.Engine.Collections;
+
 namespace Marbles.Engine.Content;
 
 /// <summary>What a scene file says about its injection container.</summary>
@@ -9,8 +11,8 @@ internal sealed class ContextDeclaration
     public int ParentOffset { get; set; }
 
     /// <summary>Installer asset names, installed in order.</summary>
-    public List<(string Name, int Offset)> Installers { get; } = [];
+    public ValueList<NameAt> Installers { get; } = new();
 
     /// <summary>Paths of objects whose installer behaviours are installed in order, after the assets.</summary>
-    public List<(string Path, int Offset)> InstallerBehaviours { get; } = [];
+    public ValueList<NameAt> InstallerBehaviours { get; } = new();
 }

@@ -8,6 +8,7 @@ namespace Marbles.Engine.Gui;
 /// Named styles for the immediate-mode GUI, as a content asset. A name the skin lacks falls back to the built-in style
 /// of that name, and an unknown name to the built-in "label".
 /// </summary>
+[ContentType]
 public sealed class GuiSkin : ConfigAsset
 {
     public const string LabelStyle = "label";

@@ -1,13 +1,14 @@
 using System.Numerics;
+using Marbles.Engine.Collections;
 using Marbles.Engine.UI;
 
 namespace Marbles.Engine.Gui;
 
 public sealed partial class ImmediateGui
 {
-    private readonly List<Group> _groups = [];
+    private readonly ValueList<Group> _groups = new();
     private readonly List<int> _areaStack = [];
-    private readonly List<(Rect Clip, bool HasClip)> _clipStack = [];
+    private readonly ValueList<SavedClip> _clipStack = new();
     private Rect _clip;
     private bool _hasClip;
 
@@ -20,6 +21,8 @@ public sealed partial class ImmediateGui
     }
 
     /// <summary>A group being laid out: children go one after another from its cursor, down or to the right.</summary>
+    private readonly record struct SavedClip(Rect Clip, bool HasClip);
+
     private struct Group
     {
         public GroupKind Kind;
@@ -196,7 +199,7 @@ public sealed partial class ImmediateGui
     {
         if (_groups.Count == 0)
             BeginRoot();
-        return ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_groups)[^1];
+        return ref _groups[_groups.Count - 1];
     }
 
     /// <summary>Where the next element of the current group starts.</summary>
@@ -233,7 +236,7 @@ public sealed partial class ImmediateGui
 
     private void PushClip(Rect pixels)
     {
-        _clipStack.Add((_clip, _hasClip));
+        _clipStack.Add(new SavedClip(_clip, _hasClip));
         _clip = _hasClip ? _clip.Intersect(pixels) : pixels;
         _hasClip = true;
     }

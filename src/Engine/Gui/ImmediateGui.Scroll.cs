@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marbles.Engine.Collections;
 using Marbles.Engine.UI;
 
 namespace Marbles.Engine.Gui;
@@ -8,8 +9,9 @@ public sealed partial class ImmediateGui
     /// <summary>GUI units one notch of the wheel scrolls.</summary>
     public const float WheelStep = 40f;
 
-    private List<Vector2> _scrollContent = [];
-    private List<Vector2> _nextScrollContent = [];
+    // Wrapped: a list of the framework's vector is compiled at run time, a list of an engine struct at build time.
+    private ValueList<ScrollContent> _scrollContent = new();
+    private ValueList<ScrollContent> _nextScrollContent = new();
     private int _scrollCount;
 
     /// <summary>
@@ -20,7 +22,7 @@ public sealed partial class ImmediateGui
     public Vector2 BeginScrollView(Vector2 scroll, float height, float width = 0f)
     {
         var index = _scrollCount++;
-        var content = index < _scrollContent.Count ? _scrollContent[index] : Vector2.Zero;
+        var content = index < _scrollContent.Count ? _scrollContent[index].Size : Vector2.Zero;
         var origin = NextPosition();
         var viewport = new Rect(origin.X, origin.Y, width > 0f ? width : AvailableWidth, MathF.Max(0f, height));
         AddHitZone(viewport);
@@ -59,8 +61,8 @@ public sealed partial class ImmediateGui
         if (!PopGroup(GroupKind.Scroll, out var group))
             return;
         while (_nextScrollContent.Count <= group.ScrollIndex)
-            _nextScrollContent.Add(Vector2.Zero);
-        _nextScrollContent[group.ScrollIndex] = group.Content;
+            _nextScrollContent.Add(default);
+        _nextScrollContent[group.ScrollIndex] = new ScrollContent(group.Content);
         var viewport = group.Viewport;
         if (group.Content.Y > viewport.Height && viewport.Height > 0f)
         {
@@ -85,4 +87,6 @@ public sealed partial class ImmediateGui
     }
 
     private void EndScrollPass() => (_scrollContent, _nextScrollContent) = (_nextScrollContent, _scrollContent);
+
+    private readonly record struct ScrollContent(Vector2 Size);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marbles.Engine.Collections;
 using Marbles.Engine.Input;
 using Marbles.Engine.Rendering;
 using Marbles.Engine.UI;
@@ -16,13 +17,13 @@ public sealed partial class ImmediateGui
     private const float DragThreshold = 8f;
 
     private readonly EngineRuntime _runtime;
-    private readonly List<(IGuiClient Client, int Layer)> _clients = [];
-    private readonly List<(IGuiClient Client, int Layer)> _passClients = [];
-    private readonly List<GuiCommand> _commands = [];
-    private List<Rect> _hitZones = [];
-    private List<Rect> _lastHitZones = [];
-    private List<Rect> _areas = [];
-    private List<Rect> _lastAreas = [];
+    private readonly ValueList<LayeredClient> _clients = new();
+    private readonly ValueList<LayeredClient> _passClients = new();
+    private readonly ValueList<GuiCommand> _commands = new();
+    private ValueList<Rect> _hitZones = new();
+    private ValueList<Rect> _lastHitZones = new();
+    private ValueList<Rect> _areas = new();
+    private ValueList<Rect> _lastAreas = new();
     private Vector2 _pressPosition;
     private Vector2 _lastPointer;
     private bool _pressCaptured;
@@ -77,7 +78,7 @@ public sealed partial class ImmediateGui
         var index = _clients.Count;
         while (index > 0 && _clients[index - 1].Layer > layer)
             index--;
-        _clients.Insert(index, (client, layer));
+        _clients.Insert(index, new LayeredClient(client, layer));
     }
 
     public void Unregister(IGuiClient client)
@@ -200,7 +201,7 @@ public sealed partial class ImmediateGui
         return 0;
     }
 
-    private static bool Contains(List<Rect> rects, Vector2 point)
+    private static bool Contains(ValueList<Rect> rects, Vector2 point)
     {
         for (var i = 0; i < rects.Count; i++)
         {
@@ -242,4 +243,6 @@ public sealed partial class ImmediateGui
     }
 
     private float _scale = 1f;
+
+    private readonly record struct LayeredClient(IGuiClient Client, int Layer);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marbles.Engine.Collections;
 using Marbles.Engine.Input;
 
 namespace Marbles.Engine.Hosting;
@@ -10,7 +11,7 @@ namespace Marbles.Engine.Hosting;
 public sealed class ScriptedInput : IInputSource
 {
     private readonly List<Action<InputState>> _now = [];
-    private readonly List<(int Frame, Action<ScriptedInput> Step)> _scheduled = [];
+    private readonly ValueList<ScheduledStep> _scheduled = new();
     private int _polls;
 
     /// <summary>Polls so far; scheduled steps count frames from here.</summary>
@@ -68,7 +69,7 @@ public sealed class ScriptedInput : IInputSource
     public void SetScreen(int width, int height, float dpi) => _now.Add(i => i.SetScreen(width, height, dpi));
 
     /// <summary>Runs <paramref name="step"/> before the poll <paramref name="frames"/> frames after the next one.</summary>
-    public void After(int frames, Action<ScriptedInput> step) => _scheduled.Add((_polls + Math.Max(0, frames), step));
+    public void After(int frames, Action<ScriptedInput> step) => _scheduled.Add(new ScheduledStep(_polls + Math.Max(0, frames), step));
 
     /// <summary>
     /// Drags from <paramref name="from"/> to <paramref name="to"/>: down at <paramref name="from"/> in the next
@@ -103,4 +104,6 @@ public sealed class ScriptedInput : IInputSource
         _now.Clear();
         _polls++;
     }
+
+    private readonly record struct ScheduledStep(int Frame, Action<ScriptedInput> Step);
 }

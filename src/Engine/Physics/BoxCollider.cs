@@ -1,9 +1,11 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Marbles.Engine.Content;
 
 namespace Marbles.Engine.Physics;
 
 /// <summary>A box; <see cref="Size"/> is the full edge length on each local axis.</summary>
+[ContentType]
 public sealed class BoxCollider : Collider
 {
     private Vector3 _size = Vector3.One;

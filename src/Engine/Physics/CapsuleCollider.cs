@@ -1,9 +1,11 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Marbles.Engine.Content;
 
 namespace Marbles.Engine.Physics;
 
 /// <summary>A capsule; <see cref="Height"/> is the full length including both caps.</summary>
+[ContentType]
 public sealed class CapsuleCollider : Collider
 {
     private static readonly Quaternion _alongX = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);

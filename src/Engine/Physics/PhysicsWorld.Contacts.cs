@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Jitter2.Dynamics;
+using Marbles.Engine.Collections;
 using Marbles.Engine.Scenes;
 
 namespace Marbles.Engine.Physics;

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Marbles.Engine.Collections;
 using Marbles.Engine.Scenes;
 
 namespace Marbles.Engine.Physics;

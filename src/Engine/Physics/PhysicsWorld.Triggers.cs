@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.DataStructures;
+using Marbles.Engine.Collections;
 using Marbles.Engine.Scenes;
 
 namespace Marbles.Engine.Physics;

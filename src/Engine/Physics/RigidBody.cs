@@ -1,11 +1,13 @@
 using System.Numerics;
 using Jitter2.Dynamics;
+using Marbles.Engine.Content;
 using Marbles.Engine.Scenes;
 using JRigidBody = Jitter2.Dynamics.RigidBody;
 
 namespace Marbles.Engine.Physics;
 
 /// <summary>A simulated body on a scene object; its colliders are on the object and its children.</summary>
+[ContentType]
 public sealed partial class RigidBody : Component
 {
     private float _mass = 1f;

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Marbles.Engine.Content;
 
 namespace Marbles.Engine.Physics;
 
 /// <summary>A sphere; its radius grows with the largest axis of the object's scale.</summary>
+[ContentType]
 public sealed class SphereCollider : Collider
 {
     private float _radius = 0.5f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.SoftBodies;
+using Marbles.Engine.Content;
 using Marbles.Engine.Scenes;
 
 namespace Marbles.Engine.Physics;
@@ -8,6 +9,7 @@ namespace Marbles.Engine.Physics;
 /// A spring between this object's body and a connected body (or a point in the world). Defaults are those of a new
 /// spring joint: spring 10, damper 0.2, no distance range, unbreakable, no collision between the joined bodies.
 /// </summary>
+[ContentType]
 public sealed partial class SpringJoint : Component
 {
     private RigidBody? _connectedBody;

@@ -210,13 +210,29 @@ public sealed partial class PreferenceStore
             return ReadResult.Damaged;
         }
 
+        Take(values);
+        if (skipped.Count > 0)
+            _log!.Warning(LogSource, $"The preferences file {path}: {string.Join("; ", skipped)}; those keys are left out, the rest is kept.");
+        return ReadResult.Read;
+    }
+
+    /// <summary>
+    /// Reads a small file in memory through the code that reads the player's, so that it has run once (milliseconds of
+    /// first-use work: hashing, the reader, the table of values) before a launch opens the real one; for a thread
+    /// beside the launch. Touches no file.
+    /// </summary>
+    public static void WarmUp()
+    {
+        if (PreferencesFileFormat.TryDecode(PreferencesFileFormat.Sample(), out var values, out _, out _))
+            new PreferenceStore().Take(values);
+    }
+
+    private void Take(Dictionary<string, PreferenceValue> values)
+    {
         _values.Clear();
         foreach (var pair in values)
             _values[pair.Key] = pair.Value;
         HasUnflushedChanges = false;
-        if (skipped.Count > 0)
-            _log!.Warning(LogSource, $"The preferences file {path}: {string.Join("; ", skipped)}; those keys are left out, the rest is kept.");
-        return ReadResult.Read;
     }
 
     /// <summary>Renames a damaged file to a fresh name so that nothing ever overwrites it.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using Marbles.Engine.Content.Json;
 
 namespace Marbles.Engine.Preferences;
 
@@ -14,6 +15,9 @@ internal static class PreferencesFileFormat
     private const string Magic = "marbles-preferences";
     private const int Version = 1;
     private const int MaxHeaderLength = 160;
+
+    // In the order they are read: a key in two sections keeps its value from the later one.
+    private static readonly string[] Sections = ["ints", "floats", "strings"];
 
     public static byte[] Encode(IReadOnlyDictionary<string, PreferenceValue> values)
     {
@@ -30,7 +34,15 @@ internal static class PreferencesFileFormat
             writer.WriteEndObject();
         }
 
-        var payload = body.ToArray();
+        return WithHeader(body.ToArray());
+    }
+
+    /// <summary>A small file holding one value of each kind, as <see cref="Encode"/> writes it, made without the JSON writer.</summary>
+    internal static byte[] Sample() =>
+        WithHeader("{\n  \"ints\": {\n    \"a\": 1\n  },\n  \"floats\": {\n    \"b\": 0.5\n  },\n  \"strings\": {\n    \"c\": \"d\"\n  }\n}"u8.ToArray());
+
+    private static byte[] WithHeader(byte[] payload)
+    {
         var header = Encoding.ASCII.GetBytes(
             $"{Magic} {Version} {payload.Length.ToString(CultureInfo.InvariantCulture)} {Convert.ToHexStringLower(SHA256.HashData(payload))}\n");
         var file = new byte[header.Length + payload.Length];
@@ -65,9 +77,24 @@ internal static class PreferencesFileFormat
         if (!string.Equals(Convert.ToHexStringLower(SHA256.HashData(payload)), header[3], StringComparison.Ordinal))
             return Fail("checksum does not match the contents", out problem);
 
+        // A file as this class writes it is read by the plain reader; any other goes to the framework's, which words
+        // what it finds wrong: its first use costs a launch milliseconds.
+        var body = file[(newline + 1)..];
+        if (TryReadPlain(body, values))
+        {
+            problem = "";
+            return true;
+        }
+        values.Clear();
+        return TryReadWithFramework(body, values, skipped, out problem);
+    }
+
+    /// <summary>Reads a body with the framework's JSON reader: every file that the plain reader leaves.</summary>
+    internal static bool TryReadWithFramework(byte[] body, Dictionary<string, PreferenceValue> values, List<string> skipped, out string problem)
+    {
         try
         {
-            using var document = JsonDocument.Parse(file.AsMemory(newline + 1));
+            using var document = JsonDocument.Parse(body);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
                 return Fail($"unreadable contents: expected an object, found {document.RootElement.ValueKind}", out problem);
             ReadSection(document.RootElement, "ints", values, skipped, ReadInt);
@@ -84,6 +111,48 @@ internal static class PreferencesFileFormat
 
         problem = "";
         return true;
+    }
+
+    /// <summary>Reads a body in which every value suits its section; false (maybe with some values read) for any other.</summary>
+    internal static bool TryReadPlain(byte[] body, Dictionary<string, PreferenceValue> values)
+    {
+        if (PlainJsonReader.ReadStrict(body) is not { Kind: JsonValueKind.Object } root)
+            return false;
+        foreach (var section in Sections)
+        {
+            if (root.Find(section)?.Value is not { } node)
+                continue;
+            if (node.Kind != JsonValueKind.Object)
+                return false;
+            foreach (var property in node.Properties)
+            {
+                if (ReadPlain(section, property.Value) is not { } value)
+                    return false;
+                values[property.Name] = value;
+            }
+        }
+        return true;
+    }
+
+    private static PreferenceValue? ReadPlain(string section, ContentNode node)
+    {
+        switch (section)
+        {
+            case "ints":
+                return node.Kind == JsonValueKind.Number && int.TryParse(node.Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var whole)
+                    ? PreferenceValue.Of(whole)
+                    : null;
+            case "floats" when node.Kind == JsonValueKind.Number:
+                return double.TryParse(node.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) && Math.Abs(number) <= float.MaxValue
+                    ? PreferenceValue.Of((float)number)
+                    : null;
+            case "floats":
+                return node.Kind == JsonValueKind.String && float.TryParse(node.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var text)
+                    ? PreferenceValue.Of(text)
+                    : null;
+            default:
+                return node.Kind == JsonValueKind.String ? PreferenceValue.Of(node.Text!) : null;
+        }
     }
 
     private static void WriteSection(

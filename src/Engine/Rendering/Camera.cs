@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marbles.Engine.Content;
 using Marbles.Engine.Scenes;
 
 namespace Marbles.Engine.Rendering;
@@ -7,6 +8,7 @@ namespace Marbles.Engine.Rendering;
 /// A perspective view from its object's transform, looking along its forward axis (+Z) with +Y up. Draws into
 /// the window, or into <see cref="TargetTexture"/> when set. Cameras draw in order of <see cref="Depth"/>.
 /// </summary>
+[ContentType]
 public sealed class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";

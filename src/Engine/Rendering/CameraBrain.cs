@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marbles.Engine.Content;
 using Marbles.Engine.Scenes;
 
 namespace Marbles.Engine.Rendering;
@@ -8,6 +9,7 @@ namespace Marbles.Engine.Rendering;
 /// <see cref="VirtualCamera"/> says, blending over <see cref="BlendTime"/> when the live camera changes.
 /// </summary>
 [ExecutionOrder(20000)]
+[ContentType]
 public sealed class CameraBrain : Behaviour
 {
     private VirtualCamera? _live;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marbles.Engine.Collections;
 
 namespace Marbles.Engine.Rendering;
 
@@ -11,7 +12,7 @@ public sealed class DebugLines
     /// <summary>More lines than this in one frame are dropped, so a runaway loop cannot eat the memory.</summary>
     public const int Capacity = 16384;
 
-    private readonly List<DebugLine> _lines = [];
+    private readonly ValueList<DebugLine> _lines = new();
 
     /// <summary>True while the host draws the lines (the debugging view is open).</summary>
     public bool Visible { get; set; }

@@ -1,8 +1,10 @@
+using Marbles.Engine.Content;
 using Marbles.Engine.Scenes;
 
 namespace Marbles.Engine.Rendering;
 
 /// <summary>A sun: light along its object's forward axis. The first active one that is not a camera's own lights the scene.</summary>
+[ContentType]
 public sealed class DirectionalLight : Component
 {
     public Color Color { get; set; } = new(1f, 0.96f, 0.9f);

@@ -1,10 +1,12 @@
+using Marbles.Engine.Collections;
+
 namespace Marbles.Engine.Rendering;
 
 /// <summary>Named values of one kind on a material, kept in insertion order; a handful per material, so a list search.</summary>
 internal sealed class MaterialPropertyTable<T>
 {
     private readonly List<string> _names = [];
-    private readonly List<T> _values = [];
+    private readonly ValueList<T> _values = new();
 
     public int Count => _names.Count;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marbles.Engine.Content;
 using Marbles.Engine.Scenes;
 
 namespace Marbles.Engine.Rendering;
@@ -9,6 +10,7 @@ namespace Marbles.Engine.Rendering;
 /// and size over life. The backend only draws <see cref="GetParticles"/>.
 /// </summary>
 [ExecutionOrder(30000)]
+[ContentType]
 public sealed partial class ParticleSystem : Behaviour
 {
     // Room for a few children from the start, so the first play in a round grows nothing.

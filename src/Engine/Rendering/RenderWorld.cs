@@ -6,7 +6,7 @@ namespace Marbles.Engine.Rendering;
 /// </summary>
 public sealed class RenderWorld
 {
-    private readonly Mesh?[] _primitives = new Mesh?[Enum.GetValues<PrimitiveShape>().Length];
+    private readonly Mesh?[] _primitives = new Mesh?[Enum.GetNames(typeof(PrimitiveShape)).Length];
     private int _virtualCameraActivations;
 
     internal RenderWorld()

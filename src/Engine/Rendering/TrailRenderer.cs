@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marbles.Engine.Content;
 using Marbles.Engine.Scenes;
 
 namespace Marbles.Engine.Rendering;
@@ -8,6 +9,7 @@ namespace Marbles.Engine.Rendering;
 /// <see cref="Time"/> seconds (game time). The ribbon faces the camera.
 /// </summary>
 [ExecutionOrder(30000)]
+[ContentType]
 public sealed class TrailRenderer : Behaviour
 {
     private Vector3[] _positions = new Vector3[64];

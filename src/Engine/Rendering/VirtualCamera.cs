@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marbles.Engine.Content;
 using Marbles.Engine.Scenes;
 
 namespace Marbles.Engine.Rendering;
@@ -8,6 +9,7 @@ namespace Marbles.Engine.Rendering;
 /// offset with damping and aims at a look-at target. The active one with the highest <see cref="Priority"/> is
 /// live (the latest activated wins a tie). Its own transform is the rig: it is read, never written.
 /// </summary>
+[ContentType]
 public sealed class VirtualCamera : Component
 {
     private Vector3 _position;

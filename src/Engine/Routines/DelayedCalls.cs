@@ -1,3 +1,4 @@
+using Marbles.Engine.Collections;
 using Marbles.Engine.Scenes;
 
 namespace Marbles.Engine.Routines;
@@ -12,7 +13,7 @@ public sealed class DelayedCalls
     private const double TimeTolerance = 1e-5;
 
     private readonly EngineRuntime _runtime;
-    private readonly List<Entry> _entries = [];
+    private readonly ValueList<Entry> _entries = new();
     private long _nextSequence;
     private bool _hasCancelled;
 

@@ -1,3 +1,5 @@
+using Marbles.Engine.Collections;
+
 namespace Marbles.Engine.Threading;
 
 /// <summary>
@@ -15,7 +17,7 @@ public sealed class FrameTasks
     private List<Action> _nextFixedDue = [];
     private List<Action> _endOfFrame = [];
     private List<Action> _endOfFrameDue = [];
-    private readonly List<(double Due, TaskCompletionSource Source)> _delays = [];
+    private readonly ValueList<PendingDelay> _delays = new();
 
     internal FrameTasks(EngineRuntime runtime) => _runtime = runtime;
 
@@ -39,7 +41,7 @@ public sealed class FrameTasks
         if (cancellation.CanBeCanceled)
             cancellation.Register(() => source.TrySetCanceled(cancellation));
         lock (_lock)
-            _delays.Add((_runtime.Clock.PreciseRealtime + Math.Max(0f, seconds), source));
+            _delays.Add(new PendingDelay(_runtime.Clock.PreciseRealtime + Math.Max(0f, seconds), source));
         return source.Task;
     }
 
@@ -122,4 +124,6 @@ public sealed class FrameTasks
         }
         due.Clear();
     }
+
+    private readonly record struct PendingDelay(double Due, TaskCompletionSource Source);
 }

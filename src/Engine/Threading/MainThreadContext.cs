@@ -1,3 +1,5 @@
+using Marbles.Engine.Collections;
+
 namespace Marbles.Engine.Threading;
 
 /// <summary>
@@ -8,8 +10,8 @@ public sealed class MainThreadContext : SynchronizationContext
 {
     private readonly Lock _lock = new();
     private readonly EngineRuntime _runtime;
-    private Queue<(SendOrPostCallback Callback, object? State)> _queue = new();
-    private Queue<(SendOrPostCallback Callback, object? State)> _running = new();
+    private ValueList<PostedWork> _queue = new();
+    private ValueList<PostedWork> _running = new();
 
     internal MainThreadContext(EngineRuntime runtime, int mainThreadId)
     {
@@ -35,7 +37,7 @@ public sealed class MainThreadContext : SynchronizationContext
     public override void Post(SendOrPostCallback d, object? state)
     {
         lock (_lock)
-            _queue.Enqueue((d, state));
+            _queue.Add(new PostedWork(d, state));
     }
 
     public override void Send(SendOrPostCallback d, object? state)
@@ -78,8 +80,9 @@ public sealed class MainThreadContext : SynchronizationContext
                 return;
             (_queue, _running) = (_running, _queue);
         }
-        while (_running.TryDequeue(out var work))
+        for (var i = 0; i < _running.Count; i++)
         {
+            var work = _running[i];
             try
             {
                 work.Callback(work.State);
@@ -89,5 +92,8 @@ public sealed class MainThreadContext : SynchronizationContext
                 _runtime.Log.Error("Tasks", $"A continuation threw {exception}");
             }
         }
+        _running.Clear();
     }
+
+    private readonly record struct PostedWork(SendOrPostCallback Callback, object? State);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marbles.Engine.Content;
 using Marbles.Engine.Scenes;
 using Marbles.Engine.UI;
 
@@ -9,6 +10,7 @@ namespace Marbles.Engine.Tweens;
 /// loops and an id. It is built when the behaviour is created and plays at once unless <see cref="AutoPlay"/>
 /// is off; kept tweens (<see cref="AutoKill"/> off) can be replayed, played backwards or restarted by id.
 /// </summary>
+[ContentType]
 public sealed class TweenAnimation : Behaviour
 {
     [NotCloned]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marbles.Engine.Content;
 using Marbles.Engine.Scenes;
 
 namespace Marbles.Engine.UI;
@@ -8,6 +9,7 @@ namespace Marbles.Engine.UI;
 /// <see cref="SortOrder"/>. A nested canvas groups its subtree; with <see cref="OverrideSorting"/> it sorts as a root.
 /// A root canvas in <see cref="CanvasRenderMode.World"/> stands in the world instead (see there).
 /// </summary>
+[ContentType]
 public sealed class Canvas : Component
 {
     private CanvasScaler? _scaler;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marbles.Engine.Content;
 using Marbles.Engine.Scenes;
 
 namespace Marbles.Engine.UI;
@@ -14,6 +15,7 @@ public enum CanvasScaleMode
 /// Scales a root canvas so that a layout made for <see cref="ReferenceResolution"/> fits any screen: it matches
 /// the width (0), the height (1) or a blend of both in log space.
 /// </summary>
+[ContentType]
 public sealed class CanvasScaler : Component
 {
     public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;

@@ -1,3 +1,4 @@
+using Marbles.Engine.Content;
 using Marbles.Engine.Scenes;
 
 namespace Marbles.Engine.UI;
@@ -11,6 +12,7 @@ public enum FitMode
 }
 
 /// <summary>Sizes its own rectangle to what its content wants (a layout group's children or a text label).</summary>
+[ContentType]
 public sealed class ContentSizeFitter : Component
 {
     public FitMode HorizontalFit { get; set; }

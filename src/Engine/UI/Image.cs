@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marbles.Engine.Content;
 
 namespace Marbles.Engine.UI;
 
@@ -21,6 +22,7 @@ public enum FillMethod
 }
 
 /// <summary>A sprite drawn in a rectangle: simple, sliced or filled, tinted by its colour.</summary>
+[ContentType]
 public sealed class Image : Graphic
 {
     private float _fillAmount = 1f;

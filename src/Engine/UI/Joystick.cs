@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marbles.Engine.Content;
 using Marbles.Engine.Scenes;
 
 namespace Marbles.Engine.UI;
@@ -15,6 +16,7 @@ public enum JoystickAxes
 /// An on-screen stick: pressing and dragging inside its rectangle moves the handle, and <see cref="Direction"/>
 /// reports the handle's offset relative to the radius, each axis in [-1, 1], zero inside the dead zone.
 /// </summary>
+[ContentType]
 public class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
     [NotCloned]

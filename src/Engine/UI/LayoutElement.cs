@@ -1,8 +1,10 @@
+using Marbles.Engine.Content;
 using Marbles.Engine.Scenes;
 
 namespace Marbles.Engine.UI;
 
 /// <summary>Overrides the sizes a layout group reads from an element; a negative value leaves that size to the content.</summary>
+[ContentType]
 public sealed class LayoutElement : Component
 {
     public bool IgnoreLayout { get; set; }

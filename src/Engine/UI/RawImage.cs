@@ -1,7 +1,9 @@
+using Marbles.Engine.Content;
 using Marbles.Engine.Rendering;
 namespace Marbles.Engine.UI;
 
 /// <summary>A texture drawn as it is (no sprite borders), for pictures and render targets.</summary>
+[ContentType]
 public sealed class RawImage : Graphic
 {
     public Texture? Texture { get; set; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marbles.Engine.Content;
 using Marbles.Engine.Scenes;
 
 namespace Marbles.Engine.UI;
@@ -8,6 +9,7 @@ namespace Marbles.Engine.UI;
 /// itself), the pivot's offset from the anchors and the size beyond the anchors. The object's
 /// <see cref="Transform"/> adds its local scale and its rotation about the z axis around the pivot.
 /// </summary>
+[ContentType]
 public sealed partial class RectTransform : Component
 {
     private Vector2 _anchorMin = new(0.5f, 0.5f);

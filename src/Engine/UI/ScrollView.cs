@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marbles.Engine.Content;
 using Marbles.Engine.Scenes;
 
 namespace Marbles.Engine.UI;
@@ -8,6 +9,7 @@ namespace Marbles.Engine.UI;
 /// clamped edges, inertia that slows by <see cref="DecelerationRate"/> per second, a normalised position and a
 /// value-changed event. The drag handlers are virtual so that paging controls can derive from it.
 /// </summary>
+[ContentType]
 public partial class ScrollView : Behaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler,
     IEndDragHandler, IScrollHandler, IUiUpdatable
 {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marbles.Engine.Content;
 using Marbles.Engine.Rendering;
 
 namespace Marbles.Engine.UI;
@@ -19,6 +20,7 @@ public enum SpriteKind
 /// rectangle, circle). The border (left, bottom, right, top, in pixels of the picture) marks the edges kept
 /// unstretched when drawn sliced. Content names sprites as assets: <c>{ "type": "Sprite", "Path": "Ui/button.png" }</c>.
 /// </summary>
+[ContentType]
 public sealed class Sprite
 {
     public string Name { get; set; } = "Sprite";

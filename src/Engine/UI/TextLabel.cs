@@ -1,9 +1,11 @@
 using System.Numerics;
+using Marbles.Engine.Content;
 using Marbles.Engine.Scenes;
 
 namespace Marbles.Engine.UI;
 
 /// <summary>A text in a rectangle: font and size, colour, alignment code, wrapping and rich-text colour tags.</summary>
+[ContentType]
 public sealed class TextLabel : Graphic
 {
     private readonly TextLayout _layout = new();

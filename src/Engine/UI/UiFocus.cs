@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marbles.Engine.Collections;
 using Marbles.Engine.Scenes;
 
 namespace Marbles.Engine.UI;
@@ -11,7 +12,7 @@ namespace Marbles.Engine.UI;
 public sealed class UiFocus
 {
     private readonly UiSystem _ui;
-    private readonly List<FocusTarget> _targets = [];
+    private readonly ValueList<FocusTarget> _targets = new();
 
     internal UiFocus(UiSystem ui) => _ui = ui;
 

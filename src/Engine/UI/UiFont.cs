@@ -1,3 +1,5 @@
+using Marbles.Engine.Content;
+
 namespace Marbles.Engine.UI;
 
 /// <summary>
@@ -5,6 +7,7 @@ namespace Marbles.Engine.UI;
 /// desktop renderer finds on the system for Latin, Polish, Cyrillic and CJK letters. A label without one uses
 /// those system faces.
 /// </summary>
+[ContentType]
 public sealed class UiFont
 {
     public string Name { get; set; } = "Font";

@@ -1,3 +1,4 @@
+using Marbles.Engine.Content;
 using Marbles.Engine.Scenes;
 
 namespace Marbles.Engine.UI;
@@ -6,6 +7,7 @@ namespace Marbles.Engine.UI;
 /// Alpha, interactivity and hit blocking for a whole subtree: alphas multiply down the hierarchy, and any group
 /// above that is not interactable or does not block raycasts switches that off below it.
 /// </summary>
+[ContentType]
 public sealed class UiGroup : Component
 {
     private float _alpha = 1f;

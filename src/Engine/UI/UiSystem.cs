@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marbles.Engine.Collections;
 using Marbles.Engine.Scenes;
 
 namespace Marbles.Engine.UI;
@@ -11,7 +12,7 @@ public sealed partial class UiSystem
 {
     private readonly List<Canvas> _canvases = [];
     private readonly List<Canvas> _sortedRoots = [];
-    private readonly List<UiDrawItem> _items = [];
+    private readonly ValueList<UiDrawItem> _items = new();
     private readonly List<IUiUpdatable> _updatables = [];
     private readonly EngineRuntime _runtime;
 

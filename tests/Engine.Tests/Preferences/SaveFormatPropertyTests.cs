@@ -71,6 +71,85 @@ public class SaveFormatPropertyTests
             Assert.Equal(values.Count - 1, read.Count);
         }, iter: Runs(300));
 
+    [Fact]
+    public void WhatIsWrittenIsReadByThePlainReaderAsTheFrameworkReadsIt() =>
+        Stores.Sample(values =>
+        {
+            var body = Body(PreferencesFileFormat.Encode(values));
+            var plain = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+            // Only a string with a character outside the basic plane (an escaped surrogate pair) is left to the framework.
+            var taken = PreferencesFileFormat.TryReadPlain(body, plain);
+            Assert.True(taken || values.Values.Any(v => v.String?.Any(char.IsSurrogate) == true));
+            if (taken)
+                AssertFrameworkReads(body, plain);
+        }, iter: Runs(200));
+
+    // Values for each section, mostly of its kind, and pieces of what a body may hold once someone other than the game wrote it.
+    private static readonly string[][] SectionValues =
+    [
+        ["1", "-0", "2147483647", "2147483648", "1.5", "\"7\""],
+        ["1.5", "-0", "1e3", "3.4e38", "1e40", "\"NaN\"", "\"-Infinity\"", "\"x\""],
+        ["\"s\"", "\"x\\u00e9\\n\"", "\"é\"", "\"\\ud800\"", "1"],
+    ];
+
+    private static readonly string[] Pieces =
+        ["{", "}", "[", "]", ",", ":", " ", "\n", "\"ints\"", "\"k0\"", "1", "true", "null", "//", "/**/", "\u00e9", "\t", "\\"];
+
+    private static readonly Gen<byte[]> Bodies = Gen.Select(Gen.Int, Gen.Int[-3, 2]).Select((seed, mistakes) =>
+    {
+        var random = new Random(seed);
+        var text = new StringBuilder("{");
+        string[] sections = ["ints", "floats", "strings"];
+        for (var s = 0; s < sections.Length; s++)
+        {
+            if (random.Next(4) == 0)
+                continue;
+            text.Append(text.Length > 1 ? "," : "").Append('"').Append(sections[s]).Append("\":{");
+            var count = random.Next(4);
+            for (var i = 0; i < count; i++)
+            {
+                var values = SectionValues[s];
+                text.Append(i > 0 ? "," : "").Append("\"k").Append(i).Append("\":").Append(values[random.Next(values.Length)]);
+            }
+            text.Append('}');
+        }
+        text.Append('}');
+        for (var i = 0; i < mistakes; i++)
+            text.Insert(random.Next(text.Length + 1), Pieces[random.Next(Pieces.Length)]);
+        return Encoding.UTF8.GetBytes(text.ToString());
+    });
+
+    [Fact]
+    public void ABodyThePlainReaderTakesIsOneTheFrameworkReadsTheSame() =>
+        Bodies.Sample(body =>
+        {
+            var plain = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+            if (PreferencesFileFormat.TryReadPlain(body, plain))
+                AssertFrameworkReads(body, plain);
+        }, iter: Runs(3000));
+
+    [Fact]
+    public void TheWarmUpSampleIsTheFileTheGameWritesForItsValues()
+    {
+        var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal)
+        {
+            ["a"] = PreferenceValue.Of(1),
+            ["b"] = PreferenceValue.Of(0.5f),
+            ["c"] = PreferenceValue.Of("d"),
+        };
+
+        Assert.Equal(PreferencesFileFormat.Encode(values), PreferencesFileFormat.Sample());
+    }
+
+    private static void AssertFrameworkReads(byte[] body, Dictionary<string, PreferenceValue> plain)
+    {
+        var framework = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        Assert.True(PreferencesFileFormat.TryReadWithFramework(body, framework, [], out var problem), problem);
+        Assert.Equal(framework.Count, plain.Count);
+        foreach (var (key, value) in framework)
+            Assert.True(Same(value, plain[key]), key);
+    }
+
     /// <summary>Runs in CI, times the scale in the environment for the long form.</summary>
     private static int Runs(int ci) =>
         int.TryParse(Environment.GetEnvironmentVariable("MARBLES_PROPERTY_SCALE"), out var scale) && scale > 1 ? ci * scale : ci;

@@ -15,6 +15,13 @@ internal static class ContentJson
     /// <summary>Parses <paramref name="file"/>; a syntax error or a duplicate key is recorded and yields null.</summary>
     public static ContentNode? Parse(ContentFile file, ContentErrors errors)
     {
+        // A plain file is read without the framework's reader; any other, and every broken one, is read by it, which words the errors.
+        return PlainJsonReader.TryRead(file, errors, out var plain) ? plain : ParseWithFramework(file, errors);
+    }
+
+    /// <summary>Parses <paramref name="file"/> with the framework's reader, whose messages the errors of a broken file quote.</summary>
+    internal static ContentNode? ParseWithFramework(ContentFile file, ContentErrors errors)
+    {
         var reader = new Utf8JsonReader(file.Bytes, Options);
         try
         {

@@ -55,7 +55,7 @@ internal sealed class BridgeWorld : IDisposable
 
     /// <summary>The game's content types plus the test behaviours.</summary>
     public static ContentTypeRegistry Types() => new ContentTypeRegistry().RegisterEngine()
-        .RegisterMarked(typeof(EngineRuntime).Assembly, typeof(GameAssembly).Assembly)
+        .RegisterGame()
         .RegisterComponent<RecordingBehaviour>();
 
     /// <summary>Log lines of the given source, in order.</summary>

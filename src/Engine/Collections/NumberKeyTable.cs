@@ -1,9 +1,9 @@
 using System.Runtime.CompilerServices;
 
-namespace Marbles.Engine.Physics;
+namespace Marbles.Engine.Collections;
 
 /// <summary>
-/// A map from 64-bit numbers to values for the per-contact look-ups of every step: open addressing over a
+/// A map from 64-bit numbers to values for the per-contact look-ups of every step (and the silent device's voices): open addressing over a
 /// power-of-two index, so a look-up is a multiply, a shift and a compare or two. Entries sit in an array with a
 /// free list exactly as a <see cref="Dictionary{TKey, TValue}"/> keeps them, so walking the table visits entries
 /// in the order a dictionary would after the same additions and removals.
@@ -12,7 +12,9 @@ internal sealed class NumberKeyTable<TValue>
 {
     private const int StartOfFreeList = -3;
 
-    private Entry[] _entries = [];
+    // Not the empty-array singleton or an array resize: framework generic code over an engine struct is compiled on
+    // first use, which a start pays for.
+    private Entry[] _entries = new Entry[0];
     private int[] _index = [];
     private int _shift = 64;
     private int _count;
@@ -168,7 +170,9 @@ internal sealed class NumberKeyTable<TValue>
     private void Grow(int needed)
     {
         var capacity = Math.Max(4, Math.Max(needed, _entries.Length * 2));
-        Array.Resize(ref _entries, capacity);
+        var entries = new Entry[capacity];
+        Array.Copy(_entries, entries, _count);
+        _entries = entries;
         // At most half full, so runs stay short.
         var size = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)capacity * 2);
         _index = new int[size];

@@ -1,7 +1,8 @@
 using CsCheck;
+using Marbles.Engine.Collections;
 using Marbles.Engine.Physics;
 
-namespace Marbles.Engine.Tests.Physics;
+namespace Marbles.Engine.Tests.Collections;
 
 /// <summary>The contact tables against a dictionary: same contents, and walks in the same order after the same changes.</summary>
 public class NumberKeyTableTests
