@@ -7,8 +7,9 @@ namespace Marbles;
 
 /// <summary>
 /// What a launch begins on other threads before it reads its command line, since the game and the content check both
-/// need it: the game's pictures and sounds, its content types and the digest of its own content. Each is waited for
-/// where it is first needed.
+/// need it: the game's pictures and sounds, its content types and the digest of its own content, each waited for where
+/// it is first needed; and, waited for by nobody, the console's opening and warm-ups of the engine's and the
+/// preferences' code, so the main thread finds them loaded.
 /// </summary>
 internal sealed class LaunchAhead
 {
